@@ -1,0 +1,6 @@
+namespace Rebuscado.Platform.Services;
+
+public interface ILinkOpener
+{
+    void Open(string url);
+}
