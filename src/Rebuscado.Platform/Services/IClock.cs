@@ -1,6 +1,6 @@
 namespace Rebuscado.Platform.Services;
 
-/// <summary>The one clock of the frame loop. Tests drive it by hand.</summary>
+/// <summary>The one clock of the frame loop; tests drive it by hand.</summary>
 public interface IClock
 {
     /// <summary>Duration of the current frame, in seconds.</summary>
@@ -11,18 +11,4 @@ public interface IClock
 
     /// <summary>Local wall-clock date and time.</summary>
     DateTime localNow { get; }
-}
-
-public sealed class ManualClock : IClock
-{
-    public float deltaTime { get; private set; }
-    public float unscaledTime { get; private set; }
-    public DateTime localNow { get; set; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Unspecified);
-
-    public void Advance(float seconds)
-    {
-        deltaTime = seconds;
-        unscaledTime += seconds;
-        localNow = localNow.AddSeconds(seconds);
-    }
 }

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Rebuscado.Platform.Animation;
+using Rebuscado.Platform.Events;
+using Rebuscado.Platform.Routines;
+using Rebuscado.Platform.Scenes;
+using Rebuscado.Platform.Services;
+using Rebuscado.Platform.Ui;
+
+namespace Rebuscado.Platform;
+
+/// <summary>
+/// Owns the element tree of the running scene and runs one frame in a fixed order:
+/// clock, input, tweens, timed routines, element updates and layout, end-of-frame
+/// routines, then a pending scene change. Drawing reads the tree afterwards.
+/// </summary>
+public sealed partial class GameRuntime
+{
+    /// <summary>Width of the reference layout, in units; the screen scales it uniformly.</summary>
+    public const float ReferenceWidth = 360;
+
+    public readonly PlatformServices services;
+    public readonly FrameClock clock;
+    public readonly TweenEngine tweens;
+    public readonly RoutineRunner routines;
+    public readonly PointerDispatcher input;
+
+    private readonly Dictionary<string, SceneBuilder> _sceneBuilders = new();
+    private readonly UiElement _persistentRoot;
+    private Scene? _scene;
+    private string? _pendingScene;
+    private readonly List<Behaviour> _updateList = new();
+    private readonly List<GridLayout> _gridList = new();
+
+    public GameRuntime(PlatformServices services, FrameClock? clock = null)
+    {
+        this.services = services;
+        this.clock = clock ?? new FrameClock();
+        tweens = new TweenEngine(services.random);
+        routines = new RoutineRunner(this.clock);
+        input = new PointerDispatcher(this);
+        _persistentRoot = new UiElement("DontDestroyOnLoad") { _runtime = this }.Stretch();
+        SetScreenSize(services.app.screenWidth, services.app.screenHeight);
+    }
+
+    public Scene? scene => _scene;
+    public int screenWidth { get; private set; }
+    public int screenHeight { get; private set; }
+    public float pixelsPerUnit { get; private set; } = 1;
+    /// <summary>The root's size in layout units: 360 wide, as tall as the screen's shape asks.</summary>
+    public Vector2 canvasSize { get; private set; }
+
+    public void SetScreenSize(int widthPixels, int heightPixels)
+    {
+        screenWidth = Math.Max(1, widthPixels);
+        screenHeight = Math.Max(1, heightPixels);
+        pixelsPerUnit = screenWidth / ReferenceWidth;
+        canvasSize = new Vector2(ReferenceWidth, screenHeight / pixelsPerUnit);
+        _persistentRoot.sizeDelta = canvasSize;
+        if (_scene != null) _scene.root.sizeDelta = canvasSize;
+    }
+
+    public void RegisterScene(string name, SceneBuilder builder) => _sceneBuilders[name] = builder;
+
+    /// <summary>Replaces the scene at the end of the current frame (at once when no scene runs yet).</summary>
+    public void LoadScene(string name)
+    {
+        if (!_sceneBuilders.ContainsKey(name)) throw new ArgumentException($"no scene named \"{name}\"");
+        if (_scene == null) SwitchScene(name);
+        else _pendingScene = name;
+    }
+
+    private void SwitchScene(string name)
+    {
+        _scene?.root.Destroy();
+        var next = _sceneBuilders[name](this);
+        next.root.anchorMin = next.root.anchorMax = new Vector2(0.5f);
+        next.root.sizeDelta = canvasSize;
+        _scene = next;
+        next.root._runtime = this;
+        foreach (var first in next.createFirst)
+            if (first.element is { activeInHierarchy: true, destroyed: false } && first.element.root == next.root)
+                first.HierarchyActivated();
+        if (!next.root.destroyed) next.root.PropagateActivated();
+    }
+
+    internal void ForgetRoot(UiElement root)
+    {
+        if (_scene?.root == root) root._runtime = null;
+    }
+
+    /// <summary>Keeps a top-level element (and its subtree) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(UiElement element) => element.SetParent(_persistentRoot);
+
+    /// <summary>"/Name/Child" finds a top-level element of the scene (or a kept one) and walks down.</summary>
+    public UiElement? Find(string path)
+    {
+        var parts = path.TrimStart('/').Split('/', 2);
+        foreach (var top in Roots())
+        {
+            var found = top.Find(parts[0]);
+            if (found == null) continue;
+            return parts.Length == 1 ? found : found.Find(parts[1]);
+        }
+        return null;
+    }
+
+    private IEnumerable<UiElement> Roots()
+    {
+        if (_scene != null) yield return _scene.root;
+        yield return _persistentRoot;
+    }
+
+    public bool backKeyDown => input.backKeyDown;
+
+    public void Frame(float deltaTime, in InputSnapshot snapshot)
+    {
+        clock.Advance(deltaTime);
+        routines.BeginFrame();
+        input.Dispatch(snapshot);
+        tweens.Update(deltaTime);
+        routines.Update();
+        UpdateElements();
+        routines.EndOfFrame();
+        if (_pendingScene is { } next)
+        {
+            _pendingScene = null;
+            SwitchScene(next);
+        }
+    }
+
+    private void UpdateElements()
+    {
+        _updateList.Clear();
+        _gridList.Clear();
+        if (_scene != null) Gather(_scene.root);
+        Gather(_persistentRoot);
+        var list = _updateList;
+        for (var i = 0; i < list.Count; i++)
+            if (!list[i].started && list[i].isActiveAndEnabled) list[i].RunStart();
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].isActiveAndEnabled) list[i].Update();
+        for (var i = 0; i < _gridList.Count; i++)
+            if (_gridList[i].isActiveAndEnabled) _gridList[i].Apply();
+        _updateList.Clear();
+        _gridList.Clear();
+    }
+
+    private void Gather(UiElement element)
+    {
+        if (!element.activeSelf) return;
+        var components = element.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.enabled) continue;
+            if (c is Behaviour { awoken: true } b) _updateList.Add(b);
+            else if (c is GridLayout g) _gridList.Add(g);
+        }
+        var children = element.children;
+        for (var i = 0; i < children.Count; i++) Gather(children[i]);
+    }
+}

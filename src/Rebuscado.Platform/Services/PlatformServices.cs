@@ -1,0 +1,22 @@
+namespace Rebuscado.Platform.Services;
+
+/// <summary>Everything the game asks of its host, injected once into the runtime.</summary>
+public sealed class PlatformServices
+{
+    public required IPreferenceStore prefs { get; init; }
+    public required ILog log { get; init; }
+    public required IAudioService audio { get; init; }
+    public required IApplication app { get; init; }
+    public IVibration vibration { get; init; } = new NoVibration();
+    public ILinkOpener links { get; init; } = new RefusingLinkOpener();
+    public IRandom random { get; init; } = new SystemRandom();
+    public ITextMeasurer text { get; init; } = new EstimatingTextMeasurer();
+    /// <summary>Absolute path of the content folder (rebuses, pictures, sounds, fonts).</summary>
+    public required string contentRoot { get; init; }
+}
+
+/// <summary>Used where no link opener was given: nothing is ever opened.</summary>
+public sealed class RefusingLinkOpener : ILinkOpener
+{
+    public void Open(string url) { }
+}

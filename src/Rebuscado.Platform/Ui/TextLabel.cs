@@ -1,0 +1,21 @@
+using Rebuscado.Platform.Services;
+
+namespace Rebuscado.Platform.Ui;
+
+public enum TextAlign { Left, Center, Right }
+public enum TextVerticalAlign { Top, Middle, Bottom }
+
+public sealed class TextLabel : Graphic
+{
+    public string text = "";
+    public float fontSize = 18;
+    public FontWeight weight = FontWeight.Regular;
+    public TextAlign align = TextAlign.Center;
+    public TextVerticalAlign verticalAlign = TextVerticalAlign.Middle;
+    /// <summary>Break lines at word boundaries to fit the width.</summary>
+    public bool wrap;
+    /// <summary>Shrink the font until the text fits on one line.</summary>
+    public bool shrinkToFit;
+
+    public TextLabel() => raycastTarget = false;
+}
