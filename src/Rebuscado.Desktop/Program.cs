@@ -1,0 +1,1 @@
+namespace Rebuscado.Desktop; public static class Program { public static void Main() { } }
