@@ -122,13 +122,13 @@ public sealed class Rebus
 
         // Callers never ask with nothing hidden; drawing until a hidden character
         // turns up would then never end, so the answer is shown unchanged instead.
-        var positions = Math.Min(answer.Length, CHARACTER_BITS);
         if ((bitmask & CharacterBitsOfAnswer()) == CharacterBitsOfAnswer())
         {
             log.Warning($"Rebus «{answer}»: no hidden character left to reveal.");
             return MaskAnswer(bitmask);
         }
 
+        var positions = Math.Min(answer.Length, CHARACTER_BITS);
         int index;
         do
             index = random.Range(1, positions + 1);
