@@ -1,0 +1,144 @@
+using System.Collections;
+using Rebuscado.Platform.Routines;
+using Rebuscado.Platform.Ui;
+using Rebuscado.Tests.Support;
+using Xunit;
+
+namespace Rebuscado.Tests.Platform;
+
+public class RoutineAndLifeCycleTests
+{
+    private sealed class Ticker : Behaviour
+    {
+        public int ticks;
+        public IEnumerator EverySecond()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return new WaitForSeconds(1f);
+            }
+        }
+    }
+
+    private readonly TestWorld _world = new();
+
+    [Fact]
+    public void A_routine_runs_its_first_step_at_once_and_then_on_time()
+    {
+        Ticker ticker = null!;
+        _world.Load(scene => ticker = scene.root.Add(new UiElement("t")).AddComponent<Ticker>());
+        ticker.StartRoutine(ticker.EverySecond());
+        Assert.Equal(1, ticker.ticks);
+        _world.Wait(0.9f);
+        Assert.Equal(1, ticker.ticks);
+        _world.Wait(0.2f);
+        Assert.Equal(2, ticker.ticks);
+    }
+
+    [Fact]
+    public void Routines_stop_when_their_element_or_an_ancestor_is_deactivated_or_destroyed()
+    {
+        Ticker a = null!, b = null!;
+        UiElement parent = null!;
+        _world.Load(scene =>
+        {
+            parent = scene.root.Add(new UiElement("parent"));
+            a = parent.Add(new UiElement("a")).AddComponent<Ticker>();
+            b = scene.root.Add(new UiElement("b")).AddComponent<Ticker>();
+        });
+        a.StartRoutine(a.EverySecond());
+        b.StartRoutine(b.EverySecond());
+
+        parent.SetActive(false);
+        b.element.Destroy();
+        _world.Wait(3f);
+        Assert.Equal(1, a.ticks);
+        Assert.Equal(1, b.ticks);
+
+        parent.SetActive(true); // stopped routines do not come back
+        _world.Wait(2f);
+        Assert.Equal(1, a.ticks);
+        Assert.Equal(0, _world.runtime.routines.runningCount);
+    }
+
+    [Fact]
+    public void End_of_frame_waits_resume_after_every_update_of_that_frame()
+    {
+        var journal = new List<string>();
+        LifeRecorder recorder = null!;
+        Ticker host = null!;
+        _world.Load(scene =>
+        {
+            recorder = scene.root.Add(new UiElement("r")).AddComponent(new LifeRecorder { journal = journal, tag = "r" });
+            host = scene.root.Add(new UiElement("h")).AddComponent<Ticker>();
+        });
+        _world.Step();
+        journal.Clear();
+        host.StartRoutine(EndOfFrame(journal));
+        _world.Step();
+        Assert.Equal(new[] { "r.update", "end of frame" }, journal);
+    }
+
+    private static IEnumerator EndOfFrame(List<string> journal)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        journal.Add("end of frame");
+    }
+
+    [Fact]
+    public void Life_cycle_runs_in_order_and_creation_order_can_be_chosen()
+    {
+        var journal = new List<string>();
+        _world.Load(scene =>
+        {
+            var first = scene.root.Add(new UiElement("late")).AddComponent(new LifeRecorder { journal = journal, tag = "late" });
+            var early = scene.root.Add(new UiElement("early")).AddComponent(new LifeRecorder { journal = journal, tag = "early" });
+            scene.createFirst.Add(early);
+            Assert.NotNull(first);
+        });
+        Assert.Equal(new[] { "early.awake", "early.enable", "late.awake", "late.enable" }, journal);
+        journal.Clear();
+        _world.Step();
+        Assert.Equal(new[] { "late.start", "early.start", "late.update", "early.update" }, journal);
+    }
+
+    [Fact]
+    public void An_element_created_inactive_awakes_when_first_activated_and_gets_enable_each_time()
+    {
+        var journal = new List<string>();
+        UiElement panel = null!;
+        _world.Load(scene =>
+        {
+            panel = scene.root.Add(new UiElement("panel"));
+            panel.SetActive(false);
+            panel.Add(new UiElement("key")).AddComponent(new LifeRecorder { journal = journal, tag = "key" });
+        });
+        Assert.Empty(journal);
+        panel.SetActive(true);
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Assert.Equal(new[] { "key.awake", "key.enable", "key.disable", "key.enable" }, journal);
+        panel.Destroy();
+        Assert.Equal("key.destroy", journal[^1]);
+    }
+
+    [Fact]
+    public void Copying_an_element_remaps_references_inside_the_copy()
+    {
+        var template = new UiElement("template");
+        var child = template.Add(new UiElement("Dotted"));
+        var holder = template.AddComponent(new Holder { inside = child, outside = template.parent });
+        var copy = template.Copy();
+        var copied = copy.GetComponent<Holder>()!;
+        Assert.NotSame(holder, copied);
+        Assert.Same(copy.Find("Dotted"), copied.inside);
+        Assert.Same(copy, copied.element);
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public UiElement? inside;
+        public UiElement? outside;
+    }
+}
