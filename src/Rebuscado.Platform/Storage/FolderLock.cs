@@ -7,8 +7,11 @@ namespace Rebuscado.Platform.Storage;
 /// </summary>
 internal sealed class FolderLock : IDisposable
 {
-    private const int sharingViolation = 32;
-    private const int lockViolation = 33;
+    private const int windowsSharingViolation = 32;
+    private const int windowsLockViolation = 33;
+    // Unix carries the raw errno of the refused flock: EWOULDBLOCK, whose number differs by kernel.
+    private const int linuxWouldBlock = 11;
+    private const int bsdWouldBlock = 35;
 
     private readonly FileStream _stream;
 
@@ -33,8 +36,9 @@ internal sealed class FolderLock : IDisposable
     {
         if (e is FileNotFoundException or DirectoryNotFoundException or PathTooLongException)
             return false;
-        var code = e.HResult & 0xFFFF;
-        return code is sharingViolation or lockViolation;
+        if (OperatingSystem.IsWindows())
+            return (e.HResult & 0xFFFF) is windowsSharingViolation or windowsLockViolation;
+        return e.HResult == (OperatingSystem.IsLinux() || OperatingSystem.IsAndroid() ? linuxWouldBlock : bsdWouldBlock);
     }
 
     public void Dispose() => _stream.Dispose();
