@@ -262,6 +262,15 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void TheFolderSyncReachesTheSystem()
+    {
+        // A binding that failed to load would quietly skip every folder sync.
+        Assert.True(DirectorySync.TrySync(_folder.path));
+        if (!OperatingSystem.IsWindows())
+            Assert.False(DirectorySync.TrySync(Path.Combine(_folder.path, "missing")));
+    }
+
+    [Fact]
     public void DefaultFolderFollowsXdgDataHome()
     {
         var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
