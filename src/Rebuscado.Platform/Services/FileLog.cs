@@ -1,0 +1,100 @@
+using System.Text;
+using Rebuscado.Platform.Storage;
+
+namespace Rebuscado.Platform.Services;
+
+/// <summary>
+/// The desktop log: every line goes to stderr and is appended to rebuscado.log. The game logs
+/// little, so each line is flushed at once and survives a crash right after it.
+/// </summary>
+public sealed class FileLog : ILog, IDisposable
+{
+    public const string fileName = "rebuscado.log";
+
+    private readonly object _gate = new();
+    private readonly TextWriter _echo;
+    private readonly TimeProvider _time;
+    private StreamWriter? _file;
+
+    /// <summary>Full path of the log file, whether or not it could be opened.</summary>
+    public readonly string path;
+
+    /// <summary>False once the file could not be opened or written; stderr still gets every line.</summary>
+    public bool writingToFile => _file is not null;
+
+    /// <summary>$XDG_STATE_HOME/rebuscado, else ~/.local/state/rebuscado.</summary>
+    public static string DefaultFolder() => UserFolders.State();
+
+    /// <param name="echo">Where each line is echoed; stderr unless a test captures it.</param>
+    public FileLog(string folder, TextWriter? echo = null, TimeProvider? time = null)
+    {
+        _echo = echo ?? Console.Error;
+        _time = time ?? TimeProvider.System;
+        path = Path.Combine(Path.GetFullPath(folder), fileName);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            _file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _echo.WriteLine(Format(LogLevel.Warning, $"Cannot open the log file {path} ({e.Message}); logging to stderr only."));
+        }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        var line = Format(level, message);
+        lock (_gate)
+        {
+            _echo.WriteLine(line);
+            if (_file is null)
+                return;
+            try
+            {
+                _file.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                DropFile();
+                _echo.WriteLine(Format(LogLevel.Warning, $"Writing to the log file {path} failed ({e.Message}); logging to stderr only."));
+            }
+        }
+    }
+
+    internal string Format(LogLevel level, string message)
+    {
+        var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        // One entry per line keeps the file greppable even when a message carries an exception's text.
+        var flat = message.ReplaceLineEndings(" | ");
+        return $"{stamp} [{LevelName(level)}] {flat}";
+    }
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Information => "info",
+        LogLevel.Warning => "warning",
+        LogLevel.Error => "error",
+        _ => level.ToString().ToLowerInvariant(),
+    };
+
+    private void DropFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // The file is already failing; stderr has been told.
+        }
+        _file = null;
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+            DropFile();
+    }
+}

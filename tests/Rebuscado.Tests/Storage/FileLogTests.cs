@@ -1,0 +1,80 @@
+using Rebuscado.Platform.Services;
+using Xunit;
+
+namespace Rebuscado.Tests.Storage;
+
+public sealed class FileLogTests : IDisposable
+{
+    private static readonly FixedTime at = new(new DateTimeOffset(2026, 12, 22, 23, 59, 59, TimeSpan.Zero));
+
+    private readonly StoreFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void LinesAreStampedFlattenedAndAppendedAcrossSessions()
+    {
+        var echo = new StringWriter();
+        using (var first = new FileLog(_folder.path, echo, at))
+        {
+            first.Info("abriu");
+            first.Warning("duas\nlinhas");
+        }
+        using (var second = new FileLog(_folder.path, echo, at))
+            second.Error("falhou ção");
+
+        string[] expected =
+        [
+            "2026-12-22T23:59:59Z [info] abriu",
+            "2026-12-22T23:59:59Z [warning] duas | linhas",
+            "2026-12-22T23:59:59Z [error] falhou ção",
+        ];
+        Assert.Equal(expected, File.ReadAllLines(Path.Combine(_folder.path, "rebuscado.log")));
+        Assert.Equal(expected, echo.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n'));
+    }
+
+    [Fact]
+    public void EachLineIsOnDiskBeforeTheLogIsClosed()
+    {
+        using var log = new FileLog(_folder.path, TextWriter.Null, at);
+        log.Error("antes do travamento");
+
+        using var reader = new FileStream(log.path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        Assert.Contains("antes do travamento", new StreamReader(reader).ReadToEnd());
+    }
+
+    [Fact]
+    public void AnUnopenableFileLeavesStderrWithOneNote()
+    {
+        var notAFolder = Path.Combine(_folder.path, "file");
+        File.WriteAllText(notAFolder, "");
+        var echo = new StringWriter();
+
+        using var log = new FileLog(notAFolder, echo, at);
+        log.Warning("ainda aqui");
+
+        Assert.False(log.writingToFile);
+        var lines = echo.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("stderr only", lines[0]);
+        Assert.Equal("2026-12-22T23:59:59Z [warning] ainda aqui", lines[1]);
+    }
+
+    [Fact]
+    public void DefaultFolderFollowsXdgStateHome()
+    {
+        var saved = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", "/srv/estado");
+            Assert.Equal("/srv/estado/rebuscado", FileLog.DefaultFolder());
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", null);
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(Path.Combine(home, ".local", "state", "rebuscado"), FileLog.DefaultFolder());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", saved);
+        }
+    }
+}
