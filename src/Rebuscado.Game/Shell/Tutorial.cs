@@ -8,4 +8,5 @@ public sealed class Tutorial : Behaviour
 
     public void StartTutorial() => throw new NotImplementedException();
     public void HideTutorial() => throw new NotImplementedException();
+    public void EndTutorial() => throw new NotImplementedException();
 }

@@ -1,11 +1,14 @@
 namespace Rebuscado.Platform.Ui;
 
-/// <summary>Fits the element's width to the text of its label.</summary>
-public sealed class ContentSizeFitter : Component
+/// <summary>Keeps the element's width fitted to the text of its label, every frame.</summary>
+public sealed class ContentSizeFitter : Behaviour
 {
     public float padding;
     public float minWidth;
 
+    protected internal override void Update() => Refit();
+
+    /// <summary>Fits the width now rather than at the end of the frame.</summary>
     public void Refit()
     {
         var label = element.GetComponent<TextLabel>();
