@@ -29,7 +29,8 @@ public sealed class Fader : Behaviour
         if (!instances.Contains(this)) instances.Add(this);
     }
 
-    // Destroyed faders leave the list, so no fade ever touches an image that is gone.
+    // Our choice, nothing else relies on it: a destroyed fader leaves the list, so no fade
+    // ever touches an image that is gone.
     protected override void OnDestroy() => instances.Remove(this);
 
     public static void FadeOut() => FadeAllTo(0f, FADE_OUT_SECONDS);
