@@ -1,0 +1,126 @@
+using System.Numerics;
+using Rebuscado.Game.Flow;
+using Rebuscado.Game.Hints;
+using Rebuscado.Game.Shell;
+using Rebuscado.Platform.Services;
+using Rebuscado.Platform.Ui;
+
+namespace Rebuscado.Game.Scenes;
+
+/// <summary>The level screen: a pager of level pages, one rebus each, with their hint controls.</summary>
+internal static class LevelLayout
+{
+    public const int PageCount = 5;
+
+    public static (UiElement screen, Level level) Build(GameArt art)
+    {
+        var screen = Ui.Full("Level");
+        var level = screen.AddComponent(new Level());
+
+        var view = screen.Add(Ui.Full("Level Scroll"));
+        var content = Ui.Box("Level Content", 360, 576);
+        view.AddComponent(new ScrollView { content = content, horizontal = true });
+        level.scroll = view.AddComponent(new ScrollSnap());
+        view.Add(content);
+        content.AddComponent(new GridLayout { positionChildren = false });
+        for (var i = 0; i < PageCount; i++) level.pages.Add(Page($"Level Page {i + 1}", art, content));
+
+        screen.Add(BackButton(art));
+        return (screen, level);
+    }
+
+    private static LevelPage Page(string name, GameArt art, UiElement content)
+    {
+        var page = content.Add(Ui.Box(name, 360, 576));
+        var background = page.Add(Ui.Full("Rebus Background"));
+        background.AddComponent(new Image { sprite = art.Sprite("bg_dotted") });
+        // The decorations only carry their picture; the page background shows the chosen one.
+        var dotted = page.Add(Decoration("Dotted Boxes", art.Sprite("bg_dotted")));
+        var starred = page.Add(Decoration("Starred Boxes", art.Sprite("bg_starred")));
+        var olympic = page.Add(Decoration("Olympic Boxes", art.Sprite("bg_olympic")));
+
+        var shadow = page.Add(Ui.Picture("Picture Shadow", art.Sprite("shadow_rounded"), 318, 318,
+            LevelPage.BIG_POS_X, LevelPage.BIG_POS_Y - 6, sliced: true));
+        shadow.Image().raycastTarget = false;
+        var picture = page.Add(Ui.Picture("Rebus Image", Sprite.White, LevelPage.BIG_SCALE, LevelPage.BIG_SCALE,
+            LevelPage.BIG_POS_X, LevelPage.BIG_POS_Y));
+        picture.Image().preserveAspect = true;
+        var error = picture.Add(Ui.Full("Error Image"));
+        error.AddComponent(new Image
+            { sprite = art.Sprite("error_overlay"), color = art.Color("error").WithAlpha(0), raycastTarget = false });
+        var clicker = picture.Add(Ui.Full("Clicker"));
+        clicker.AddComponent(new Image { color = UiColor.Clear });
+        clicker.AddComponent(new LevelClicker());
+
+        var (suggestionBox, suggestionLabel) = SuggestionBox(art);
+        page.Add(suggestionBox);
+
+        var levelPage = page.AddComponent(new LevelPage
+        {
+            rebusImage = picture, errorImage = error, suggestedBy = suggestionLabel,
+            dottedBoxes = dotted, starredBoxes = starred, olympicBoxes = olympic, rebusBackground = background,
+        });
+        page.AddComponent(Hints(page, art));
+        // The shadow keeps to the picture as it grows and shrinks.
+        page.AddComponent(new FollowSize { target = picture, margin = 18, drop = 6 }).follower = shadow;
+        return levelPage;
+    }
+
+    private static UiElement Decoration(string name, Sprite sprite)
+    {
+        var decoration = Ui.Full(name);
+        decoration.AddComponent(new Image { sprite = sprite, enabled = false });
+        return decoration;
+    }
+
+    private static (UiElement box, TextLabel label) SuggestionBox(GameArt art)
+    {
+        var box = Ui.Picture("Suggestion Box", art.Sprite("rounded_small"), 220, 26, 0, -158,
+            art.Color("card").WithAlpha(0.92f), sliced: true);
+        var label = box.Add(Ui.Text("Suggested By", "", 13, art.Color("inkSoft"), 210, 24,
+            weight: FontWeight.Regular));
+        box.SetActive(false);
+        return (box, label.Label());
+    }
+
+    private static HintSystem Hints(UiElement page, GameArt art)
+    {
+        var textbox = page.Add(Ui.Picture("Hint Textbox", art.Sprite("hint_textbox"), 250, 38, 0, -120, sliced: true));
+        var text = textbox.Add(Ui.Text("Hint Text", "", 20, art.Color("ink"), 240, 34, weight: FontWeight.Black));
+        text.Label().shrinkToFit = true;
+        textbox.SetActive(false);
+
+        var letter = page.Add(Ui.Picture("Letter Button", art.Sprite("hint_letter"), 52, 52, -40, -160));
+        var context = page.Add(Ui.Picture("Context Button", art.Sprite("hint_context"), 52, 52, 40, -160));
+        var hide = page.Add(Ui.Picture("Hide Answer Button", art.Sprite("button"), 150, 32, 0, -196,
+            art.Color("backgroundDark"), sliced: true).OnClick(() => Level.instance?.ToggleAnswerMask()));
+        hide.Add(Ui.Text("Label", "mostrar / ocultar", 13, art.Color("white"), 150, 30));
+        hide.SetActive(false);
+
+        var bottomBubble = page.Add(PromptBubble("Hints Hint Bottom", "Travou? Use uma dica!", art, 0, -212));
+        var sideBubble = page.Add(PromptBubble("Hints Hint Side", "Use uma dica!", art, 120, 210));
+        return new HintSystem
+        {
+            letterButton = letter, contextButton = context, hideAnswerButton = hide,
+            hintTextbox = textbox, hintText = text.Label(),
+            hintsHintBottom = bottomBubble, hintsHintSide = sideBubble,
+        };
+    }
+
+    private static UiElement PromptBubble(string name, string text, GameArt art, float x, float y)
+    {
+        var bubble = Ui.Picture(name, art.Sprite("prompt_bubble"), 150, 40, x, y, sliced: true);
+        bubble.Image().raycastTarget = false;
+        bubble.Add(Ui.Text("Label", text, 12, art.Color("bubbleText"), 140, 30, 0, 3));
+        bubble.SetActive(false);
+        return bubble;
+    }
+
+    private static UiElement BackButton(GameArt art)
+    {
+        var button = Ui.Picture("Back Button", art.Sprite("circle"), 38, 38, 30, -30, art.Color("backgroundDark"))
+            .Pin(0, 1).OnClick(() => GameMaster.instance?.BackButtonPressed());
+        button.Add(Ui.Text("Arrow", "‹", 30, art.Color("white"), 38, 38, 0, 3, FontWeight.Black));
+        return button;
+    }
+}

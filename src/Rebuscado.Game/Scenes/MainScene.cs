@@ -1,0 +1,69 @@
+using Rebuscado.Game.Flow;
+using Rebuscado.Game.Hints;
+using Rebuscado.Game.Model;
+using Rebuscado.Game.Selector;
+using Rebuscado.Game.Shell;
+using Rebuscado.Platform;
+using Rebuscado.Platform.Scenes;
+using Rebuscado.Platform.Services;
+using Rebuscado.Platform.Ui;
+
+namespace Rebuscado.Game.Scenes;
+
+/// <summary>The game's one playing scene, built from code and the authored content.</summary>
+public static class MainScene
+{
+    public const string Name = "Main Scene";
+
+    public static void Register(GameRuntime runtime) => runtime.RegisterScene(Name, Build);
+
+    public static Scene Build(GameRuntime runtime)
+    {
+        var services = runtime.services;
+        List<Rebus> rebuses;
+        try
+        {
+            rebuses = RebusContentLoader.Load(Path.Combine(services.contentRoot, "rebuses.json"),
+                services.prefs, services.log, services.random);
+        }
+        catch (ContentException e)
+        {
+            services.log.Error(e.Message);
+            return ContentErrorScene.Build(new GameArt(services.contentRoot, services.log));
+        }
+
+        var art = new GameArt(services.contentRoot, services.log);
+        var scene = new Scene(Name);
+        var root = scene.root;
+
+        root.Add(Ui.Full("Background")).AddComponent(new Image { sprite = art.Sprite("selector_bg") });
+        var (levelScreen, level) = LevelLayout.Build(art);
+        root.Add(levelScreen);
+        var (keyboardRoot, keyboard) = KeyboardLayout.Build(art);
+        root.Add(keyboardRoot);
+        var (selectorScreen, selector) = SelectorLayout.Build(art);
+        root.Add(selectorScreen);
+        var (tutorialScreen, tutorial) = HudLayout.Tutorial(art);
+        root.Add(tutorialScreen);
+        var (counter, wallet) = HudLayout.CoinCounter(art);
+        root.Add(counter);
+        root.Add(HudLayout.CoinBurst(art));
+        var controllers = root.Add(new UiElement("Controllers"));
+        controllers.AddComponent(wallet);
+        var locks = controllers.AddComponent(new LockManager());
+        var sideMenu = controllers.AddComponent(new SideMenu());
+        controllers.AddComponent(new PopUps());
+        controllers.AddComponent(new Credits());
+        var database = controllers.AddComponent(new RebusDatabase { createdRebuses = rebuses });
+        root.Add(HudLayout.Audio(runtime));
+
+        var master = root.Add(new UiElement("Game Master")).AddComponent(new GameMaster
+        {
+            rebusSelector = selector, rebusDatabase = database, level = level, sideMenu = sideMenu, tutorial = tutorial,
+        });
+
+        // The game master's start-up reaches these through their instances, so they register first.
+        scene.createFirst.AddRange(new Behaviour[] { selector, locks, keyboard, level, wallet, sideMenu, master });
+        return scene;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Rebuscado.Game.Selector;
+using Rebuscado.Game.Shell;
+using Rebuscado.Platform.Services;
+using Rebuscado.Platform.Ui;
+
+namespace Rebuscado.Game.Scenes;
+
+/// <summary>The home screen: the logo and a pager of selector pages with five thumbnails each.</summary>
+internal static class SelectorLayout
+{
+    public const int PageCount = 10;
+    public const int FramesPerPage = 5;
+
+    /// <summary>Page types by page index; the rest are regular.</summary>
+    private static readonly Dictionary<int, PageType> Types = new() { [5] = PageType.PREMIUM, [8] = PageType.OLYMPIC };
+
+    // A die's five: two on top, one in the middle, two below.
+    private static readonly Vector2[] FramePositions =
+        { new(-70, 96), new(70, 96), new(0, -26), new(-70, -148), new(70, -148) };
+
+    private const float FrameSize = 122;
+    private const float ThumbnailSize = 104;
+
+    public static (UiElement screen, RebusSelector selector) Build(GameArt art)
+    {
+        var screen = Ui.Full("Selector");
+        var selector = screen.AddComponent(new RebusSelector { premiumPageSprite = art.Sprite("premium_badge") });
+
+        var staticParent = screen.Add(Ui.Full("Static Parent"));
+        staticParent.AddComponent(new Image { sprite = art.Sprite("selector_bg") });
+        var content = Ui.Box("Pages", 360, 576);
+        staticParent.AddComponent(new ScrollView { content = content, horizontal = true });
+        staticParent.AddComponent(new ScrollSnap());
+        staticParent.Add(content);
+        content.AddComponent(new GridLayout { positionChildren = false });
+        selector.staticParent = staticParent;
+
+        var logo = staticParent.Add(Ui.Picture("Logo", art.Sprite("logo"), 190, 63, 0, -40).Pin(0.5f, 1));
+        logo.Image().preserveAspect = true;
+        logo.Image().raycastTarget = false;
+
+        for (var i = 0; i < PageCount; i++)
+            selector.pages.Add(Page(i, Types.GetValueOrDefault(i, PageType.REGULAR), art, content));
+        staticParent.Add(SwipeHint(art));
+        return (screen, selector);
+    }
+
+    private static RebusPage Page(int index, PageType type, GameArt art, UiElement content)
+    {
+        var page = content.Add(Ui.Box($"Page {index + 1}", 360, 576));
+        var premium = type == PageType.PREMIUM;
+        var badge = page.Add(Ui.Picture("Badge", art.Sprite(premium ? "premium_badge" : "page_badge"), 54, 54, 0, 182));
+        // The badge's first child carries the second image that a premium page swaps in.
+        badge.Add(new UiElement("Badge Inner") { sizeDelta = new Vector2(30, 30) }.With(new Image { sprite = null }));
+        var number = badge.Add(Ui.Text("Page Number", $"{index + 1}", 20, premium ? art.Color("white") : art.Color("ink"),
+            40, 30, 0, 4, FontWeight.Black));
+
+        var frames = page.Add(Ui.Full("Rebus Frames"));
+        for (var f = 0; f < FramesPerPage; f++) frames.Add(Frame(f, art));
+
+        var (overlay, lockText) = LockOverlay(art);
+        page.Add(overlay);
+
+        var rebusPage = page.AddComponent(new RebusPage { pageNumber = number.Label(), lockText = lockText, pageType = type });
+        rebusPage.EditorMakePage();
+        // Pages wait to be filled with rebuses; the selector turns on the ones it fills.
+        page.SetActive(false);
+        return rebusPage;
+    }
+
+    private static UiElement Frame(int slot, GameArt art)
+    {
+        var p = FramePositions[slot];
+        var frame = Ui.Box($"Frame {slot + 1}", FrameSize, FrameSize, p.X, p.Y);
+        var card = frame.Add(Ui.Full("Card"));
+        card.AddComponent(new Image { sprite = art.Sprite("thumb_frame"), type = ImageType.Sliced, raycastTarget = false });
+        var thumbnail = frame.Add(Ui.Box("Rebus", ThumbnailSize, ThumbnailSize, 0, 2));
+        thumbnail.AddComponent(new Image { sprite = Sprite.White, preserveAspect = true, material = new Material("Thumbnail") });
+        thumbnail.AddComponent(new RebusButton());
+        var solved = frame.Add(Ui.Full("Dotted"));
+        solved.AddComponent(new Image { sprite = art.Sprite("dotted"), raycastTarget = false });
+        solved.SetActive(false);
+        return frame;
+    }
+
+    private static (UiElement overlay, TextLabel text) LockOverlay(GameArt art)
+    {
+        var overlay = Ui.Picture("Lock Overlay", art.Sprite("lock_overlay"), 300, 420, 0, -26, sliced: true);
+        var panel = overlay.Add(Ui.Box("Lock Panel", 260, 200));
+        panel.Add(Ui.Picture("Padlock", art.Sprite("padlock"), 60, 72, 0, 48));
+        var text = panel.Add(Ui.Text("Lock Text", "", 18, art.Color("white"), 240, 70, 0, -36));
+        text.Label().wrap = true;
+        overlay.SetActive(false);
+        return (overlay, text.Label());
+    }
+
+    /// <summary>Arrows at the sides that fade out while the pages are dragged.</summary>
+    private static UiElement SwipeHint(GameArt art)
+    {
+        var hint = Ui.Box("Swipe Hint", 360, 40, 0, 36).Pin(0.5f, 0);
+        foreach (var (name, x, glyph) in new[] { ("Left", -160f, "‹"), ("Right", 160f, "›") })
+        {
+            var arrow = hint.Add(Ui.Picture(name, art.Sprite("circle"), 28, 28, x, 0, art.Color("backgroundDark").WithAlpha(0.7f)));
+            arrow.Image().raycastTarget = false;
+            arrow.AddComponent(new Fader());
+            arrow.Add(Ui.Text("Glyph", glyph, 24, art.Color("white"), 28, 28, 0, 2, FontWeight.Black));
+        }
+        return hint;
+    }
+}
