@@ -1,0 +1,111 @@
+using System.Numerics;
+using Rebuscado.Game.Flow;
+using Rebuscado.Game.Hints;
+using Rebuscado.Game.Keyboard;
+using Rebuscado.Game.Scenes;
+using Rebuscado.Game.Selector;
+using Rebuscado.Platform.Ui;
+using Rebuscado.Tests.Support;
+using Xunit;
+
+namespace Rebuscado.Tests.Scenes;
+
+/// <summary>The whole game, headless: what a player does from the first start to a solved rebus.</summary>
+public class MainSceneTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+
+    public MainSceneTests() => GameStatics.Reset();
+
+    public void Dispose() => GameStatics.Reset();
+
+    private void Start()
+    {
+        MainScene.Register(_world.runtime);
+        _world.runtime.LoadScene(MainScene.Name);
+        _world.Step(3);
+    }
+
+    private UiElement Find(string path) =>
+        _world.runtime.Find(path) ?? throw new InvalidOperationException($"no element at {path}");
+
+    private void TypeOnKeyboard(string text)
+    {
+        var keyboard = CustomKeyboard.instance!;
+        foreach (var ch in text)
+        {
+            var letter = ch.ToString();
+            var inRegular = KeyboardLayout.RegularRows.Any(r => r.Contains(letter));
+            if (inRegular != keyboard.isRegular)
+                _world.Tap(FindKey(keyboard.isRegular ? KeyboardLayout.SwitchToSpecial : KeyboardLayout.SwitchToRegular));
+            _world.Tap(FindKey(letter));
+        }
+    }
+
+    private UiElement FindKey(string name)
+    {
+        var keyboard = CustomKeyboard.instance!;
+        var set = keyboard.isRegular ? keyboard.regularKeys : keyboard.specialKeys;
+        return set.GetComponentsInChildren<Key>().First(k => k.element.name == name).element;
+    }
+
+    [Fact]
+    public void A_first_run_shows_the_tutorial_then_the_selector_with_ten_filled_pages()
+    {
+        Start();
+        Assert.Equal(GameStates.tutorial, GameMaster.instance!.gameState);
+        Assert.Equal(1, _world.prefs.GetInt("SessionCount"));
+
+        _world.Tap(Find("/Tutorial/Card/Play Button"));
+        _world.Wait(1f);
+        Assert.Equal(GameStates.selector, GameMaster.instance.gameState);
+        var selector = RebusSelector.instance!;
+        Assert.Equal(10, selector.PageCount);
+        Assert.All(selector.pages, p => Assert.Equal(5, p.GetAllRebusInPage().Count(r => r != null)));
+        Assert.True(selector.element.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Solving_the_first_rebus_on_the_keyboard_pays_300_coins_and_marks_the_thumbnail()
+    {
+        _world.prefs.SetInt("SessionCount", 1); // not a first run
+        _world.prefs.SetString("version", "old");
+        Start();
+        _world.Wait(1f);
+        var firstPage = RebusSelector.instance!.pages[0];
+        var thumbnail = firstPage.frameList[0].rebusButton;
+        var rebus = thumbnail.rebus!;
+
+        _world.Tap(thumbnail.element);
+        _world.Wait(1f);
+        Assert.Equal(GameStates.level, GameMaster.instance!.gameState);
+        Assert.True(CustomKeyboard.instance!.keyboard.activeSelf);
+        Assert.False(CustomKeyboard.IsOpen());
+
+        _world.Tap(Level.instance!.pages[0].rebusImage);
+        _world.Wait(0.6f);
+        Assert.True(CustomKeyboard.IsOpen());
+        Assert.Equal(LevelPage.SMALL_SCALE, Level.instance.pages[0].rebusImage.size.X, 1);
+
+        TypeOnKeyboard("ERRADO");
+        _world.Tap(Find("/Keyboard/Keyboard Panel/Answer Key"));
+        Assert.False(rebus.IsCompleted());
+        Assert.Contains("answer_incorrect", _world.audio.played);
+
+        CustomKeyboard.instance.inputText.text = "";
+        TypeOnKeyboard(rebus.answer);
+        Assert.Equal(rebus.answer, CustomKeyboard.instance.GetText());
+        _world.Tap(Find("/Keyboard/Keyboard Panel/Answer Key"));
+        _world.Wait(1.5f);
+
+        Assert.True(rebus.IsCompleted());
+        Assert.Equal(PointSystem.REBUS_COMPLETION_POINTS, _world.prefs.GetInt("points"));
+        Assert.Equal("300", PointSystem.instance!.pointsIndicator.text);
+        Assert.False(CustomKeyboard.instance.keyboard.activeSelf);
+
+        _world.PressBackKey();
+        _world.Wait(1f);
+        Assert.Equal(GameStates.selector, GameMaster.instance.gameState);
+        Assert.True(thumbnail.dottedPattern!.activeSelf);
+    }
+}
