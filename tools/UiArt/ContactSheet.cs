@@ -1,0 +1,48 @@
+using SkiaSharp;
+
+namespace Rebuscado.Tools.UiArt;
+
+/// <summary>All sprites on one checkerboard page, so the whole look can be judged at a glance.</summary>
+public static class ContactSheet
+{
+    private const int Cell = 260;
+    private const int Label = 30;
+    private const int Columns = 8;
+
+    public static void Write(IReadOnlyList<(Sprite sprite, SKImage image)> sprites, string path)
+    {
+        int rows = (sprites.Count + Columns - 1) / Columns;
+        int width = Columns * Cell;
+        int height = rows * (Cell + Label);
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        var canvas = surface.Canvas;
+        PaintCheckerboard(canvas, width, height);
+
+        using var labelFont = new SKFont(Fonts.Bold, 17);
+        using var labelPaint = Paints.Fill(SKColors.Black);
+        using var sampling = new SKPaint { IsAntialias = true };
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var (sprite, image) = sprites[i];
+            float x = i % Columns * Cell;
+            float y = i / Columns * (Cell + Label);
+            float scale = Math.Min(1f, (Cell - 16f) / Math.Max(sprite.width, sprite.height));
+            float w = sprite.width * scale, h = sprite.height * scale;
+            var destination = SKRect.Create(x + (Cell - w) / 2, y + (Cell - h) / 2, w, h);
+            canvas.DrawImage(image, destination, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), sampling);
+            string caption = $"{sprite.name} {sprite.width}x{sprite.height}";
+            canvas.DrawText(caption, x + Cell / 2f, y + Cell + 20, SKTextAlign.Center, labelFont, labelPaint);
+        }
+        using var snapshot = surface.Snapshot();
+        SpriteWriter.SavePng(snapshot, path);
+    }
+
+    private static void PaintCheckerboard(SKCanvas canvas, int width, int height)
+    {
+        canvas.Clear(new SKColor(236, 236, 236));
+        using var dark = Paints.Fill(new SKColor(200, 200, 200));
+        for (int y = 0; y < height; y += 16)
+            for (int x = (y / 16 % 2) * 16; x < width; x += 32)
+                canvas.DrawRect(x, y, 16, 16, dark);
+    }
+}
