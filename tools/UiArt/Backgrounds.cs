@@ -97,7 +97,7 @@ public static class Backgrounds
         for (int i = 0; i < 140; i++)
         {
             float x = (float)random.NextDouble() * width, y = (float)random.NextDouble() * height;
-            using var piece = Paints.Fill(Paints.WithAlpha(confetti[i % confetti.Length], 0.22f));
+            using var piece = Paints.Fill(Paints.WithAlpha(confetti[i % confetti.Length], 0.3f));
             canvas.Save();
             canvas.RotateDegrees((float)random.NextDouble() * 360, x, y);
             if (i % 3 == 0)
@@ -107,32 +107,38 @@ public static class Backgrounds
             canvas.Restore();
         }
 
-        for (int i = 0; i < 9; i++)
+        (float x, float y, float tilt)[] medals = [(170, 260, -14), (860, 520, 12), (330, 900, 8), (900, 1250, -10), (150, 1480, 16), (640, 160, 6)];
+        for (int i = 0; i < medals.Length; i++)
         {
-            float x = 120 + i % 3 * 420 + (i / 3 % 2) * 200, y = 220 + i / 3 * 600;
-            Medal(canvas, x, y, 46, 0.13f);
+            canvas.Save();
+            canvas.RotateDegrees(medals[i].tilt, medals[i].x, medals[i].y);
+            Medal(canvas, medals[i].x, medals[i].y, 50, i % 2 == 0 ? Palette.sportGreen : Palette.sportRed);
+            canvas.Restore();
         }
         Light(canvas, 0.12f, 0.3f);
     }
 
-    private static void Medal(SKCanvas canvas, float x, float y, float radius, float alpha)
+    private static void Medal(SKCanvas canvas, float x, float y, float radius, SKColor ribbonColour)
     {
-        using var band = Paints.Fill(Paints.WithAlpha(Palette.white, alpha * 0.8f));
+        const float alpha = 0.3f;
+        using var band = Paints.Fill(Paints.WithAlpha(ribbonColour, alpha));
         using var ribbon = new SKPathBuilder();
-        ribbon.MoveTo(x - radius * 0.8f, y - radius * 2.4f);
-        ribbon.LineTo(x - radius * 0.2f, y - radius * 2.4f);
-        ribbon.LineTo(x + radius * 0.35f, y - radius * 0.7f);
-        ribbon.LineTo(x - radius * 0.25f, y - radius * 0.7f);
+        ribbon.MoveTo(x - radius * 0.85f, y - radius * 2.3f);
+        ribbon.LineTo(x - radius * 0.15f, y - radius * 2.3f);
+        ribbon.LineTo(x + radius * 0.4f, y - radius * 0.6f);
+        ribbon.LineTo(x - radius * 0.3f, y - radius * 0.6f);
         ribbon.Close();
-        ribbon.MoveTo(x + radius * 0.8f, y - radius * 2.4f);
-        ribbon.LineTo(x + radius * 0.2f, y - radius * 2.4f);
-        ribbon.LineTo(x - radius * 0.35f, y - radius * 0.7f);
-        ribbon.LineTo(x + radius * 0.25f, y - radius * 0.7f);
+        ribbon.MoveTo(x + radius * 0.85f, y - radius * 2.3f);
+        ribbon.LineTo(x + radius * 0.15f, y - radius * 2.3f);
+        ribbon.LineTo(x - radius * 0.4f, y - radius * 0.6f);
+        ribbon.LineTo(x + radius * 0.3f, y - radius * 0.6f);
         ribbon.Close();
         canvas.DrawPath(ribbon, band);
-        using var disc = Paints.Fill(Paints.WithAlpha(Palette.sportYellow, alpha * 1.6f));
-        canvas.DrawCircle(x, y, radius, disc);
-        Shapes.DrawSoftStar(canvas, x, y + 2, radius * 0.55f, Paints.WithAlpha(Palette.white, alpha * 1.4f));
+        using var rim = Paints.Fill(Paints.WithAlpha(Palette.coinDark, alpha + 0.05f));
+        canvas.DrawCircle(x, y, radius, rim);
+        using var disc = Paints.Fill(Paints.WithAlpha(Palette.coin, alpha));
+        canvas.DrawCircle(x, y, radius * 0.82f, disc);
+        Shapes.DrawSoftStar(canvas, x, y + 2, radius * 0.5f, Paints.WithAlpha(Palette.coinLight, alpha + 0.1f));
     }
 
     // The home screen: faint rebus doodles (framed pictures, plus signs, question marks) drifting on teal.

@@ -32,7 +32,7 @@ public static class BrandSprites
         float[] advances = Name.Select(c => font.MeasureText(c.ToString())).ToArray();
         float tracking = -2;
         float total = advances.Sum() + tracking * (Name.Length - 1);
-        float x = -total / 2 - 40;
+        float x = -total / 2 - 30;
         var letters = new List<(SKPath path, SKColor top, SKColor bottom)>();
         for (int i = 0; i < Name.Length; i++)
         {
@@ -81,7 +81,7 @@ public static class BrandSprites
             canvas.Restore();
         }
 
-        PictureSticker(canvas, total / 2 + 8, -58, 100, 10);
+        PictureSticker(canvas, total / 2 - 2, -64, 92, 10);
         canvas.Restore();
     }
 

@@ -8,6 +8,7 @@ public static class ContactSheet
     private const int Cell = 260;
     private const int Label = 30;
     private const int Columns = 8;
+    private static readonly HashSet<string> WhiteOnly = ["white", "circle", "rounded", "rounded_small", "caret", "key_backspace_icon", "key_enter_icon", "badge_inner", "error_overlay", "key", "key_wide", "bubble"];
 
     public static void Write(IReadOnlyList<(Sprite sprite, SKImage image)> sprites, string path)
     {
@@ -29,6 +30,14 @@ public static class ContactSheet
             float scale = Math.Min(1f, (Cell - 16f) / Math.Max(sprite.width, sprite.height));
             float w = sprite.width * scale, h = sprite.height * scale;
             var destination = SKRect.Create(x + (Cell - w) / 2, y + (Cell - h) / 2, w, h);
+            if (WhiteOnly.Contains(sprite.name))
+            {
+                // White glyphs vanish on the checkerboard; show them on the key colour they are drawn over.
+                using var backing = Paints.Fill(Palette.keySpecial);
+                var tile = destination;
+                tile.Inflate(8, 8);
+                canvas.DrawRoundRect(tile, 12, 12, backing);
+            }
             canvas.DrawImage(image, destination, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), sampling);
             string caption = $"{sprite.name} {sprite.width}x{sprite.height}";
             canvas.DrawText(caption, x + Cell / 2f, y + Cell + 20, SKTextAlign.Center, labelFont, labelPaint);

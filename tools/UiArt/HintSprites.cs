@@ -20,7 +20,7 @@ public static class HintSprites
         yield return Sprite.Sliced("context_bubble", 900, 300, 120, 84, 60, 60, canvas => Bubble(canvas, 900, 300, 48, 44));
     }
 
-    /// <summary>A round pressable button; the bought/used look swaps the face for gold with a golden ring.</summary>
+    /// <summary>A round pressable button; the bought/used look turns it gold with a check badge on the rim.</summary>
     private static void HintButton(SKCanvas canvas, SKColor face, SKColor edge, bool highlighted, Action<SKCanvas, SKColor> glyph)
     {
         const float cx = 75, cy = 70, r = 62;
@@ -34,17 +34,14 @@ public static class HintSprites
         using var lip = Paints.Fill(edge);
         canvas.DrawCircle(cx, cy + 7, r, lip);
         Draw.Disc(canvas, cx, cy, r, Paints.Mix(face, Palette.white, 0.2f), face);
-        using var ring = Paints.Stroke(highlighted ? Palette.coinLight : Paints.WithAlpha(Palette.white, 0.9f), highlighted ? 7 : 5);
+        using var ring = Paints.Stroke(Paints.WithAlpha(Palette.white, 0.9f), 5);
         canvas.DrawCircle(cx, cy, r - 5, ring);
         glyph(canvas, highlighted ? Palette.ink : Palette.white);
         if (highlighted)
-        {
-            LevelSprites.Sparkle(canvas, 122, 22, 14);
-            LevelSprites.Sparkle(canvas, 24, 112, 8);
-        }
+            SelectorSprites.CheckBadge(canvas, 124, 26, 22);
     }
 
-    private static void LetterGlyph(SKCanvas canvas, SKColor color)
+    public static void LetterGlyph(SKCanvas canvas, SKColor color)
     {
         using var paint = Paints.Fill(color);
         Draw.CentredText(canvas, "A", 66, 72, Fonts.Black, 70, paint);
@@ -52,7 +49,7 @@ public static class HintSprites
     }
 
     // A small speech bubble next to a friend's head and shoulders: "ask a friend for context".
-    private static void FriendGlyph(SKCanvas canvas, SKColor color)
+    public static void FriendGlyph(SKCanvas canvas, SKColor color)
     {
         using var paint = Paints.Fill(color);
         canvas.DrawCircle(58, 66, 15, paint);
@@ -67,7 +64,7 @@ public static class HintSprites
     private static void Bubble(SKCanvas canvas, int width, int height, float radius, float tail)
     {
         var body = new SKRect(6, 4, width - 6, height - tail);
-        using var shape = Shapes.SpeechBubble(body, radius, 44, tail * 1.1f, tail - 6);
+        using var shape = Shapes.SpeechBubble(body, radius, 44, tail * 1.55f, tail - 6);
         using var shadow = Paints.Blurred(Paints.WithAlpha(Palette.ink, 0.3f), 4);
         canvas.Save();
         canvas.Translate(0, 4);

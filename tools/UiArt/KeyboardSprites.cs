@@ -10,12 +10,7 @@ public static class KeyboardSprites
         yield return Sprite.Sliced("key", 96, 132, 24, 36, 24, 24, canvas => Key(canvas, 96));
         yield return Sprite.Sliced("key_wide", 192, 132, 24, 36, 24, 24, canvas => Key(canvas, 192));
         yield return Sprite.Plain("key_backspace_icon", 96, 96, Backspace);
-        yield return Sprite.Plain("key_enter_icon", 96, 96, canvas =>
-        {
-            using var paint = Paints.Stroke(Palette.white, 11);
-            using var path = Shapes.Check(48, 50, 66);
-            canvas.DrawPath(path, paint);
-        });
+        yield return Sprite.Plain("key_enter_icon", 96, 96, Enter);
         yield return Sprite.Sliced("input_line", 960, 144, 54, 54, 54, 54, InputLine);
         yield return Sprite.Sliced("keyboard_panel", 1080, 900, 66, 30, 66, 72, KeyboardPanel);
     }
@@ -32,7 +27,15 @@ public static class KeyboardSprites
         canvas.DrawRoundRect(face, 18, 18, facePaint);
     }
 
-    private static void Backspace(SKCanvas canvas)
+    // Both glyphs are designed in a 96 px box; the tutorial mock-up scales them onto its keys.
+    public static void Enter(SKCanvas canvas)
+    {
+        using var paint = Paints.Stroke(Palette.white, 11);
+        using var path = Shapes.Check(48, 50, 66);
+        canvas.DrawPath(path, paint);
+    }
+
+    public static void Backspace(SKCanvas canvas)
     {
         using var outline = new SKPathBuilder();
         outline.MoveTo(10, 48);

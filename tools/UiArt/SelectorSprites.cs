@@ -56,37 +56,41 @@ public static class SelectorSprites
         CheckBadge(canvas, card.Right - 30, card.Top + 30, 24);
     }
 
+    // Both badges centre on (60, 60) so badge_inner, drawn centred on top, sits exactly in the middle.
     private static void PageBadge(SKCanvas canvas)
     {
         Ribbon(canvas, Palette.accent, Palette.accentDark);
-        using var rosette = Shapes.Star(60, 54, 50, 44, 18);
-        using var shadow = Paints.Blurred(Paints.WithAlpha(Palette.ink, 0.35f), 3);
-        canvas.Save();
-        canvas.Translate(0, 3);
-        canvas.DrawPath(rosette, shadow);
-        canvas.Restore();
-        using var gold = Paints.Vertical(new SKRect(10, 4, 110, 104), Palette.coinLight, Palette.coinDark);
+        using var rosette = Shapes.Star(60, 60, 52, 46, 18);
+        DropShadow(canvas, rosette);
+        using var gold = Paints.Vertical(new SKRect(8, 8, 112, 112), Palette.coinLight, Palette.coinDark);
         gold.PathEffect = SKPathEffect.CreateCorner(3);
         canvas.DrawPath(rosette, gold);
         using var ring = Paints.Stroke(Paints.WithAlpha(Palette.coinDark, 0.8f), 3);
-        canvas.DrawCircle(60, 54, 41, ring);
+        canvas.DrawCircle(60, 60, 42, ring);
     }
 
     private static void PremiumBadge(SKCanvas canvas)
     {
         Ribbon(canvas, Palette.premium, Palette.premiumDark);
-        using var star = Shapes.Star(60, 56, 58, 40, 8, -90);
+        using var star = Shapes.Star(60, 60, 58, 45, 12, -90);
+        DropShadow(canvas, star);
+        using var violet = Paints.Vertical(new SKRect(2, 2, 118, 118), Paints.Mix(Palette.premium, Palette.white, 0.25f), Palette.premiumDark);
+        violet.PathEffect = SKPathEffect.CreateCorner(4);
+        canvas.DrawPath(star, violet);
+        using var tips = Paints.Stroke(Palette.coin, 3);
+        tips.PathEffect = SKPathEffect.CreateCorner(4);
+        canvas.DrawPath(star, tips);
+        using var goldRing = Paints.Stroke(Palette.coin, 5);
+        canvas.DrawCircle(60, 60, 42, goldRing);
+    }
+
+    private static void DropShadow(SKCanvas canvas, SKPath shape)
+    {
         using var shadow = Paints.Blurred(Paints.WithAlpha(Palette.ink, 0.4f), 3);
         canvas.Save();
         canvas.Translate(0, 3);
-        canvas.DrawPath(star, shadow);
+        canvas.DrawPath(shape, shadow);
         canvas.Restore();
-        using var violet = Paints.Vertical(new SKRect(2, 0, 118, 114), Paints.Mix(Palette.premium, Palette.white, 0.25f), Palette.premiumDark);
-        violet.PathEffect = SKPathEffect.CreateCorner(6);
-        canvas.DrawPath(star, violet);
-        using var goldRing = Paints.Stroke(Palette.coin, 5);
-        canvas.DrawCircle(60, 56, 42, goldRing);
-        Shapes.DrawSoftStar(canvas, 60, 10, 9, Palette.coinLight);
     }
 
     private static void Ribbon(SKCanvas canvas, SKColor face, SKColor dark)
@@ -94,15 +98,15 @@ public static class SelectorSprites
         using var tails = new SKPathBuilder();
         foreach (float side in new[] { -1f, 1f })
         {
-            float x = 60 + side * 20;
-            tails.MoveTo(x - 14, 70);
-            tails.LineTo(x + 14, 70);
-            tails.LineTo(x + 14 + side * 8, 118);
-            tails.LineTo(x + side * 4, 106);
-            tails.LineTo(x - 14 + side * 8, 118);
+            float x = 60 + side * 22;
+            tails.MoveTo(x - 13, 78);
+            tails.LineTo(x + 13, 78);
+            tails.LineTo(x + 13 + side * 10, 120);
+            tails.LineTo(x + side * 5, 110);
+            tails.LineTo(x - 13 + side * 10, 120);
             tails.Close();
         }
-        using var paint = Paints.Vertical(new SKRect(0, 70, 120, 118), face, dark);
+        using var paint = Paints.Vertical(new SKRect(0, 78, 120, 120), face, dark);
         canvas.DrawPath(tails, paint);
     }
 
@@ -110,9 +114,9 @@ public static class SelectorSprites
     private static void BadgeInner(SKCanvas canvas)
     {
         using var fill = Paints.Fill(Palette.white);
-        canvas.DrawCircle(48, 48, 38, fill);
+        canvas.DrawCircle(48, 48, 39, fill);
         using var shade = Paints.Stroke(new SKColor(0, 0, 0, 28), 4);
-        canvas.DrawCircle(48, 48, 36, shade);
+        canvas.DrawCircle(48, 48, 37, shade);
     }
 
     private static void Padlock(SKCanvas canvas)

@@ -169,8 +169,24 @@ public static class TutorialSprites
                 Draw.CentredText(canvas, letter.ToString(), key.MidX, key.MidY - 4, Fonts.Bold, 38, keyInk);
             }
         }
-        Hand(canvas, 712, 616, 150, -10);
-        Arrow(canvas, new SKPoint(820, 560), new SKPoint(860, 480), new SKPoint(800, 440), Palette.coin);
+        SpecialKey(canvas, SKRect.Create(55, 556 + 2 * 102, 110, 86), KeyboardSprites.Backspace);
+        SpecialKey(canvas, SKRect.Create(735, 556 + 2 * 102, 110, 86), KeyboardSprites.Enter);
+
+        // The hand comes up from below the screen, so it is clipped to the mock-up like the keyboard.
+        canvas.Save();
+        canvas.ClipRoundRect(new SKRoundRect(new SKRect(12, 8, 888, 880), 60), SKClipOperation.Intersect, true);
+        Hand(canvas, 742, 722, 140, -10);
+        canvas.Restore();
+    }
+
+    private static void SpecialKey(SKCanvas canvas, SKRect key, Action<SKCanvas> glyph)
+    {
+        Draw.RaisedButton(canvas, key, 14, 8, Palette.keySpecial, Paints.Mix(Palette.keySpecial, Palette.ink, 0.4f), shadow: false);
+        canvas.Save();
+        canvas.Translate(key.MidX - 24, key.MidY - 28);
+        canvas.Scale(0.5f);
+        glyph(canvas);
+        canvas.Restore();
     }
 
     private static void CoinsBuyHints(SKCanvas canvas)
@@ -210,19 +226,17 @@ public static class TutorialSprites
         Draw.Disc(canvas, cx, cy, 110, Paints.Mix(face, Palette.white, 0.2f), face);
         using var ring = Paints.Stroke(Paints.WithAlpha(Palette.white, 0.9f), 8);
         canvas.DrawCircle(cx, cy, 101, ring);
-        using var white = Paints.Fill(Palette.white);
+        // The same glyphs as the real hint buttons, scaled up from their 150 px design.
+        const float scale = 110f / 62f;
+        canvas.Save();
+        canvas.Translate(cx, cy);
+        canvas.Scale(scale);
+        canvas.Translate(-75, -70);
         if (letterHint)
-        {
-            Draw.CentredText(canvas, "A", cx - 16, cy + 4, Fonts.Black, 120, white);
-            Draw.CentredText(canvas, "?", cx + 50, cy - 24, Fonts.Black, 70, white);
-        }
+            HintSprites.LetterGlyph(canvas, Palette.white);
         else
-        {
-            canvas.DrawCircle(cx - 30, cy - 8, 26, white);
-            canvas.DrawRoundRect(new SKRect(cx - 76, cy + 26, cx + 16, cy + 76), 30, 30, white);
-            using var bubble = Shapes.SpeechBubble(new SKRect(cx + 2, cy - 76, cx + 80, cy - 22), 20, cx + 12, 20, 20);
-            canvas.DrawPath(bubble, white);
-        }
+            HintSprites.FriendGlyph(canvas, Palette.white);
+        canvas.Restore();
 
         var tag = new SKRect(cx - 80, cy + 120, cx + 80, cy + 190);
         using var tagPaint = Paints.Fill(Palette.card);
