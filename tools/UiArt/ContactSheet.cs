@@ -10,8 +10,15 @@ public static class ContactSheet
     private const int Columns = 8;
     private static readonly HashSet<string> WhiteOnly = ["white", "circle", "rounded", "rounded_small", "caret", "key_backspace_icon", "key_enter_icon", "badge_inner", "error_overlay", "key", "key_wide", "bubble"];
 
-    public static void Write(IReadOnlyList<(Sprite sprite, SKImage image)> sprites, string path)
+    /// <summary>
+    /// The sheet shows every sprite as drawn, then every sliced sprite stretched through its border the way the
+    /// game will draw it, so a wrong border shows up as a smeared corner here rather than in the game.
+    /// </summary>
+    public static void Write(IReadOnlyList<(Sprite sprite, SKImage image)> drawn, string path)
     {
+        var sprites = drawn.ToList();
+        foreach (var (sprite, image) in drawn.Where(entry => entry.sprite.border != null).ToList())
+            sprites.Add((sprite with { name = sprite.name + " (stretched)", width = (int)(sprite.width * 1.7f), height = (int)(sprite.height * 1.3f) }, Stretch(sprite, image)));
         int rows = (sprites.Count + Columns - 1) / Columns;
         int width = Columns * Cell;
         int height = rows * (Cell + Label);
@@ -39,11 +46,23 @@ public static class ContactSheet
                 canvas.DrawRoundRect(tile, 12, 12, backing);
             }
             canvas.DrawImage(image, destination, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), sampling);
-            string caption = $"{sprite.name} {sprite.width}x{sprite.height}";
+            string caption = sprite.name.EndsWith(')') ? sprite.name : $"{sprite.name} {sprite.width}x{sprite.height}";
             canvas.DrawText(caption, x + Cell / 2f, y + Cell + 20, SKTextAlign.Center, labelFont, labelPaint);
         }
         using var snapshot = surface.Snapshot();
         SpriteWriter.SavePng(snapshot, path);
+    }
+
+    private static SKImage Stretch(Sprite sprite, SKImage image)
+    {
+        int[] b = sprite.border!;
+        int width = (int)(sprite.width * 1.7f), height = (int)(sprite.height * 1.3f);
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        surface.Canvas.Clear(SKColors.Transparent);
+        // Border order is left, bottom, right, top; the centre rect is in image rows, top first.
+        var centre = new SKRectI(b[0], b[3], sprite.width - b[2], sprite.height - b[1]);
+        surface.Canvas.DrawImageNinePatch(image, centre, new SKRect(0, 0, width, height), SKFilterMode.Linear, null);
+        return surface.Snapshot();
     }
 
     private static void PaintCheckerboard(SKCanvas canvas, int width, int height)

@@ -17,13 +17,13 @@ public static class Palette
     public static readonly SKColor cardOutline = Hex("#DCC193");
     public static readonly SKColor ink = Hex("#2A2130");
     public static readonly SKColor inkSoft = Hex("#6B5F70");
-    public static readonly SKColor accent = Hex("#FF7657");
-    public static readonly SKColor accentDark = Hex("#D4533A");
+    public static readonly SKColor accent = Hex("#EE6445");
+    public static readonly SKColor accentDark = Hex("#C2462E");
     public static readonly SKColor coin = Hex("#FFC83D");
     public static readonly SKColor coinDark = Hex("#D98E0B");
     public static readonly SKColor coinLight = Hex("#FFE58F");
-    public static readonly SKColor success = Hex("#34B877");
-    public static readonly SKColor successDark = Hex("#1F8A55");
+    public static readonly SKColor success = Hex("#25A865");
+    public static readonly SKColor successDark = Hex("#19804B");
     public static readonly SKColor error = Hex("#E5484D");
     public static readonly SKColor keyNormal = Hex("#FFFBF2");
     public static readonly SKColor keyPressed = Hex("#FFD77A");
