@@ -9,12 +9,20 @@ if (outputFolder is null)
     return 1;
 }
 
-Directory.CreateDirectory(outputFolder);
-foreach (var (name, signal) in SoundBook.All())
+try
 {
-    Mastering.Finish(signal);
-    string path = Path.Combine(outputFolder, name + ".wav");
-    WaveFile.WriteMono16(path, signal.samples, Signal.sampleRate);
-    Console.WriteLine($"SoundSynth: wrote {path} ({signal.DurationSeconds:0.000} s)");
+    Directory.CreateDirectory(outputFolder);
+    foreach (var (name, signal) in SoundBook.All())
+    {
+        Mastering.Finish(signal);
+        string path = Path.Combine(outputFolder, name + ".wav");
+        WaveFile.WriteMono16(path, signal.samples, Signal.sampleRate);
+        Console.WriteLine($"SoundSynth: wrote {path} ({signal.DurationSeconds:0.000} s)");
+    }
+    return 0;
 }
-return 0;
+catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"SoundSynth: could not write the sounds to {outputFolder}: {failure.Message}");
+    return 1;
+}

@@ -54,8 +54,12 @@ public static class Palette
 
     private static SKColor Hex(string rgbOrRgba)
     {
-        if (!SKColor.TryParse(rgbOrRgba.Length == 9 ? "#" + rgbOrRgba[7..] + rgbOrRgba[1..7] : rgbOrRgba, out var color))
-            throw new ArgumentException($"UiArt: '{rgbOrRgba}' is not a #RRGGBB or #RRGGBBAA colour.");
-        return color;
+        // Skia reads #AARRGGBB, the game's palette file uses #RRGGBBAA.
+        string skiaOrder = rgbOrRgba.Length == 9 ? "#" + rgbOrRgba[7..] + rgbOrRgba[1..7] : rgbOrRgba;
+        if (SKColor.TryParse(skiaOrder, out var color))
+            return color;
+        // Loud magenta makes a typo obvious on the contact sheet without stopping the run.
+        Console.Error.WriteLine($"UiArt: palette colour '{rgbOrRgba}' is not #RRGGBB or #RRGGBBAA; using magenta.");
+        return SKColors.Magenta;
     }
 }
