@@ -27,14 +27,16 @@ public static class Backgrounds
     }
 
     /// <summary>A soft glow behind the top of the screen and darker corners, so flat colour gains depth.</summary>
-    public static void Light(SKCanvas canvas, float glow = 0.16f, float vignette = 0.28f)
+    public static void Light(SKCanvas canvas, SKColor shade, float glow = 0.16f, float vignette = 0.28f)
     {
         using var top = Paints.Radial(new SKPoint(width / 2f, height * 0.22f), width * 0.85f, Paints.WithAlpha(Palette.white, glow), Paints.WithAlpha(Palette.white, 0));
         canvas.DrawRect(0, 0, width, height, top);
+        // Fading the same colour's alpha (not from transparent black) keeps the corners from turning grey.
+        var dark = Paints.Mix(shade, SKColors.Black, 0.5f);
         using var edge = new SKPaint
         {
             Shader = SKShader.CreateRadialGradient(new SKPoint(width / 2f, height / 2f), height * 0.72f,
-                [SKColors.Transparent, SKColors.Transparent, Paints.WithAlpha(Palette.ink, vignette)], [0, 0.6f, 1], SKShaderTileMode.Clamp),
+                [Paints.WithAlpha(dark, 0), Paints.WithAlpha(dark, 0), Paints.WithAlpha(dark, vignette)], [0, 0.6f, 1], SKShaderTileMode.Clamp),
         };
         canvas.DrawRect(0, 0, width, height, edge);
     }
@@ -53,7 +55,7 @@ public static class Backgrounds
                 float wave = 0.5f + 0.5f * (float)Math.Sin(x / width * Math.PI) * (float)Math.Sin(y / height * Math.PI);
                 canvas.DrawCircle(x, y, 3 + 5 * wave, dot);
             }
-        Light(canvas);
+        Light(canvas, Palette.backgroundDark);
     }
 
     private static void Starred(SKCanvas canvas)
@@ -67,13 +69,13 @@ public static class Backgrounds
                 float x = col * step + (row % 2 == 0 ? 0 : step / 2) + (float)(random.NextDouble() - 0.5) * 50;
                 float y = row * step + (float)(random.NextDouble() - 0.5) * 50;
                 float size = 10 + (float)random.NextDouble() * 18;
-                var color = random.NextDouble() < 0.7 ? Paints.WithAlpha(Palette.coinLight, 0.16f) : Paints.WithAlpha(Palette.white, 0.12f);
+                var color = random.NextDouble() < 0.6 ? Paints.WithAlpha(Palette.white, 0.13f) : Paints.WithAlpha(Palette.coinLight, 0.24f);
                 Shapes.DrawSoftStar(canvas, x, y, size, color, -90 + (float)random.NextDouble() * 40 - 20);
             }
         using var twinkle = Paints.Fill(Paints.WithAlpha(Palette.white, 0.22f));
         for (int i = 0; i < 90; i++)
             canvas.DrawCircle((float)random.NextDouble() * width, (float)random.NextDouble() * height, 1.5f + (float)random.NextDouble() * 2.5f, twinkle);
-        Light(canvas, 0.14f, 0.3f);
+        Light(canvas, Palette.premiumDark, 0.14f, 0.3f);
     }
 
     // Sports pages: diagonal track stripes, confetti and small medals, in Brazil's green, yellow and blue.
@@ -115,7 +117,7 @@ public static class Backgrounds
             Medal(canvas, medals[i].x, medals[i].y, 50, i % 2 == 0 ? Palette.sportGreen : Palette.sportRed);
             canvas.Restore();
         }
-        Light(canvas, 0.12f, 0.3f);
+        Light(canvas, Palette.sportBlue, 0.12f, 0.3f);
     }
 
     private static void Medal(SKCanvas canvas, float x, float y, float radius, SKColor ribbonColour)
@@ -187,6 +189,6 @@ public static class Backgrounds
                 }
                 canvas.Restore();
             }
-        Light(canvas, 0.18f, 0.3f);
+        Light(canvas, Palette.backgroundDark, 0.18f, 0.3f);
     }
 }
