@@ -169,8 +169,8 @@ public static class TutorialSprites
                 Draw.CentredText(canvas, letter.ToString(), key.MidX, key.MidY - 4, Fonts.Bold, 38, keyInk);
             }
         }
-        SpecialKey(canvas, SKRect.Create(55, 556 + 2 * 102, 110, 86), KeyboardSprites.Backspace);
-        SpecialKey(canvas, SKRect.Create(735, 556 + 2 * 102, 110, 86), KeyboardSprites.Enter);
+        ActionKey(canvas, SKRect.Create(55, 556 + 2 * 102, 110, 86), KeyboardSprites.Backspace);
+        ActionKey(canvas, SKRect.Create(735, 556 + 2 * 102, 110, 86), KeyboardSprites.Enter);
 
         // The hand comes up from below the screen, so it is clipped to the mock-up like the keyboard.
         canvas.Save();
@@ -179,7 +179,7 @@ public static class TutorialSprites
         canvas.Restore();
     }
 
-    private static void SpecialKey(SKCanvas canvas, SKRect key, Action<SKCanvas> glyph)
+    private static void ActionKey(SKCanvas canvas, SKRect key, Action<SKCanvas> glyph)
     {
         Draw.RaisedButton(canvas, key, 14, 8, Palette.keySpecial, Paints.Mix(Palette.keySpecial, Palette.ink, 0.4f), shadow: false);
         canvas.Save();
