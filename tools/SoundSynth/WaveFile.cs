@@ -1,0 +1,32 @@
+using System.Text;
+
+namespace Rebuscado.Tools.SoundSynth;
+
+public static class WaveFile
+{
+    /// <summary>Writes a canonical 44-byte-header PCM WAV, 16-bit signed mono.</summary>
+    public static void WriteMono16(string path, float[] samples, int sampleRate)
+    {
+        const short channels = 1;
+        const short bitsPerSample = 16;
+        int dataBytes = samples.Length * 2;
+
+        using var stream = File.Create(path);
+        using var writer = new BinaryWriter(stream, Encoding.ASCII);
+        writer.Write("RIFF"u8);
+        writer.Write(36 + dataBytes);
+        writer.Write("WAVE"u8);
+        writer.Write("fmt "u8);
+        writer.Write(16);
+        writer.Write((short)1);
+        writer.Write(channels);
+        writer.Write(sampleRate);
+        writer.Write(sampleRate * channels * bitsPerSample / 8);
+        writer.Write((short)(channels * bitsPerSample / 8));
+        writer.Write(bitsPerSample);
+        writer.Write("data"u8);
+        writer.Write(dataBytes);
+        foreach (float s in samples)
+            writer.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
+    }
+}
