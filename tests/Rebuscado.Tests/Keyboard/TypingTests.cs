@@ -83,4 +83,20 @@ public sealed class TypingTests : IDisposable
         Assert.Equal(2, _scene.world.log.lines.Count(l => l.message.Contains("no level screen")));
         Assert.Equal("Q", _scene.input.text);
     }
+
+    [Fact]
+    public void The_input_line_fits_its_width_to_the_text_at_opening_and_as_it_changes()
+    {
+        var line = _scene.input.element;
+        var emptyWidth = line.width;
+        _scene.Tap("Q");
+        _scene.Tap("W");
+        var twoKeysWidth = line.width;
+        Assert.True(twoKeysWidth > emptyWidth);
+
+        _scene.keyboard.Close();
+        _scene.input.text = "QWQWQWQW"; // the level screen writes the line directly
+        _scene.keyboard.Open();
+        Assert.True(line.width > twoKeysWidth); // at once, before any frame
+    }
 }
