@@ -1,3 +1,4 @@
+using Rebuscado.Game.Flow;
 using Rebuscado.Game.Keyboard;
 using Xunit;
 
@@ -75,6 +76,7 @@ public sealed class TypingTests : IDisposable
     [Fact]
     public void The_answer_key_with_no_level_screen_logs_one_line_and_keeps_the_text()
     {
+        Level.instance = null; // a level screen left registered by another test would take the answer
         _scene.Tap("Q");
         _scene.keyboard.OnAnswerPressed();
         _scene.keyboard.isOpen = false;
