@@ -15,7 +15,8 @@ namespace Rebuscado.Tests.Flow;
 
 /// <summary>
 /// A small main scene: a selector with pages of thumbnails, a level screen and a tutorial
-/// with their scrollers, a side menu, the sound cues and, unless left out, the game master.
+/// with their scrollers, the keyboard panel, the coin wallet, a side menu, the sound cues and,
+/// unless left out, the game master. The level pages are the level screen's own test pages.
 /// </summary>
 internal sealed class GameMasterScene
 {
@@ -32,6 +33,8 @@ internal sealed class GameMasterScene
     public GameMaster? master;
     public Level level = null!;
     public ScrollSnap levelScroll = null!;
+    public readonly List<PageParts> levelPages = new();
+    public CustomKeyboard keyboard = null!;
     public Tutorial tutorial = null!;
     public UiElement tutorialPanel = null!;
     public ScrollSnap tutorialScroll = null!;
@@ -44,17 +47,14 @@ internal sealed class GameMasterScene
     /// <summary>Clears every controller singleton a test may have left behind.</summary>
     public static void ResetStatics()
     {
+        SceneParts.ResetStatics();
         GameMaster.ResetForTests();
         RebusSelector.ResetForTests();
         LockManager.ResetForTests();
         SideMenu.ResetForTests();
         Credits.ResetForTests();
         PopUps.ResetForTests();
-        AudioManager.ResetForTests();
-        Fader.ResetForTests();
-        Level.instance = null;
-        CustomKeyboard.instance = null;
-        PointSystem.instance = null;
+        CustomKeyboard.ResetForTests();
     }
 
     public static GameMasterScene Load(TestWorld world, int rebusCount = 60, int pageCount = 12,
@@ -85,12 +85,15 @@ internal sealed class GameMasterScene
         var database = root.Add(new UiElement("Rebus Database")).AddComponent(new RebusDatabase { createdRebuses = rebuses });
         var locks = root.Add(new UiElement("Lock Manager")).AddComponent<LockManager>();
         root.Add(new UiElement("Audio")).AddComponent<AudioManager>();
-        BuildLevel(root);
+        root.Add(SceneParts.WalletElement(out _, out _));
+        BuildLevel(root, framesPerPage);
+        BuildKeyboard(root);
         BuildTutorial(root);
         BuildSelector(root, pageCount, framesPerPage, selectorHidden);
         BuildSideMenu(root);
         scene.createFirst.Add(selector);
         scene.createFirst.Add(locks);
+        scene.createFirst.Add(keyboard);
         if (!withMaster) return;
         master = root.Add(new UiElement("Game Master")).AddComponent(new GameMaster
         {
@@ -138,15 +141,39 @@ internal sealed class GameMasterScene
         return page;
     }
 
-    private void BuildLevel(UiElement root)
+    private void BuildLevel(UiElement root, int pageCount)
     {
         var levelElement = root.Add(new UiElement("Level").Stretch());
         var scrollHolder = levelElement.Add(new UiElement("Level Scroll Holder").Stretch());
-        levelScroll = MakeScroller(scrollHolder, Enumerable.Range(0, 5).Select(i => new UiElement($"Level Page {i}")));
+        for (var i = 0; i < pageCount; i++) levelPages.Add(new PageParts(i));
+        levelScroll = MakeScroller(scrollHolder, levelPages.Select(parts => parts.root));
         // Inactive until a level opens, so the scroller sets up on the page the game master asks for.
         levelScroll.element.SetActive(false);
-        level = levelElement.AddComponent(new Level { scroll = levelScroll });
+        level = levelElement.AddComponent(new Level { scroll = levelScroll, pages = levelPages.Select(p => p.page).ToList() });
     }
+
+    private void BuildKeyboard(UiElement root)
+    {
+        var input = new TextLabel();
+        var carret = new UiElement("Carret") { sizeDelta = new Vector2(2, 24) }.With(new Image()).With(new CarretBlink());
+        var regular = new UiElement("Regular").With(
+            KeyRow("Row1", "Q", "W"), KeyRow("Row2", "A"), KeyRow("Row3", "Z"),
+            KeyElement(CustomKeyboard.BACKSPACE_KEY_NAME), KeyElement(CustomKeyboard.SWITCH_KEY_NAME));
+        var special = new UiElement("Special").With(KeyRow("SpecialRow", "1"));
+        special.SetActive(false);
+        var panel = root.Add(new UiElement("Keyboard") { anchoredPosition = new Vector2(0, CustomKeyboard.HIDDEN_Y) }
+            .With(new UiElement("Input").With(input).With(carret), regular, special));
+        keyboard = panel.AddComponent(new CustomKeyboard
+        {
+            keyboard = panel, regularKeys = regular, specialKeys = special, inputText = input, isOpen = false,
+        });
+    }
+
+    private static UiElement KeyRow(string name, params string[] keys) =>
+        new UiElement(name).With(new GridLayout()).With(keys.Select(KeyElement).ToArray());
+
+    private static UiElement KeyElement(string name) =>
+        new UiElement(name) { sizeDelta = new Vector2(10, 10) }.With(new Image()).With(new Key());
 
     private void BuildTutorial(UiElement root)
     {

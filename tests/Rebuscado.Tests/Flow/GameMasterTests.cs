@@ -152,20 +152,25 @@ public sealed class GameMasterTests : IDisposable
         GameMasterScene.StoreReturningPlayer(world);
         var game = GameMasterScene.Load(world);
         world.Wait(1f);
+        game.master!.GoToLevel(game.pages[0].GetAllRebusInPage(), 1, PageType.REGULAR);
+        world.Wait(0.6f);
+        game.keyboard.Open();
         game.sideMenu.isMenuOpen = true;
         game.smokescreen.SetActive(true);
-        // A level that is not part of the scene: reaching the keyboard rule would fail here.
-        Level.instance = new Level();
-        CustomKeyboard.instance = new CustomKeyboard { isOpen = true };
 
         world.PressBackKey();
 
         Assert.False(game.sideMenu.isMenuOpen);
         Assert.False(game.smokescreen.activeSelf);
-        Assert.Equal(GameStates.selector, game.master!.gameState);
-        Assert.False(world.app.quit);
+        Assert.True(CustomKeyboard.IsOpen());
+        Assert.Equal(GameStates.level, game.master.gameState);
         world.Wait(0.4f);
         Assert.Equal(SideMenu.CLOSED_X, game.menuTab.anchoredPosition.X);
+
+        world.PressBackKey();
+
+        Assert.False(CustomKeyboard.IsOpen());
+        Assert.Equal(GameStates.level, game.master.gameState);
     }
 
     [Fact]

@@ -113,12 +113,13 @@ public sealed class RebusSelectorTests : IDisposable
     {
         var game = LoadReturningPlayer();
         game.pages[2].isLocked = true;
-        // A level outside the scene: loading it with rebuses would fail the test.
-        Level.instance = new Level();
+        game.pageScroll.LerpToPage(1);
+        Assert.Equal(game.pages[1].GetAllRebusInPage(), game.level.pages.Select(page => page.GetRebus()));
 
         game.pageScroll.LerpToPage(2);
 
         Assert.Equal(2, game.selector.GetCurrentPage());
+        Assert.Equal(game.pages[1].GetAllRebusInPage(), game.level.pages.Select(page => page.GetRebus()));
     }
 
     [Theory]
@@ -180,7 +181,9 @@ public sealed class RebusSelectorTests : IDisposable
     public void Tapping_the_third_thumbnail_of_page_four_opens_that_page_at_index_two()
     {
         var game = LoadReturningPlayer();
-        game.pageScroll.SetPage(4);
+        // The page in view is what the level screen was loaded with.
+        game.pageScroll.LerpToPage(4);
+        _world.Wait(1f);
         _world.audio.played.Clear();
 
         _world.Tap(game.Thumbnail(4, 2).element);
@@ -188,6 +191,10 @@ public sealed class RebusSelectorTests : IDisposable
 
         Assert.Equal(GameStates.level, game.master!.gameState);
         Assert.Equal(2, game.levelScroll.GetNearestPage());
+        Assert.Equal(2, game.level.currentPage);
+        Assert.Equal(game.pages[4].GetAllRebusInPage(), game.level.pages.Select(page => page.GetRebus()));
+        Assert.Equal(PageType.PREMIUM, game.pages[4].pageType);
+        Assert.All(game.levelPages, parts => Assert.True(parts.starred.activeSelf));
         Assert.False(game.selector.element.activeSelf);
         Assert.Equal(1, _world.audio.Count(GameMasterScene.PAGE_CLIP));
     }
