@@ -23,8 +23,12 @@ public sealed class Tutorial : Behaviour
     public void StartTutorial()
     {
         // A hide still waiting from the last visit would close the tutorial just reopened.
-        _hiding?.Stop();
-        _hiding = null;
+        if (_hiding != null)
+        {
+            _hiding.Stop();
+            _hiding = null;
+            scroll?.SetPage(0);
+        }
         element.SetActive(true);
         panel?.SetActive(true);
         RebusSelector.instance?.HideSelector();

@@ -245,8 +245,10 @@ public sealed class GameMasterTests : IDisposable
         Assert.Equal(1, world.audio.Count(GameMasterScene.PAGE_CLIP));
     }
 
-    [Fact]
-    public void Reopening_the_tutorial_from_the_menu_shows_its_first_page()
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(0.2f)]
+    public void Reopening_the_tutorial_from_the_menu_shows_its_first_page(float secondsAway)
     {
         var world = new TestWorld();
         var game = GameMasterScene.Load(world);
@@ -254,7 +256,7 @@ public sealed class GameMasterTests : IDisposable
         game.tutorialScroll.LerpToPage(2);
         world.Wait(1f);
         game.tutorial.EndTutorial();
-        world.Wait(0.6f);
+        world.Wait(secondsAway);
 
         game.master!.IntoTutorial();
         world.Step();
@@ -286,6 +288,8 @@ public sealed class GameMasterTests : IDisposable
         world.Wait(0.6f);
         Assert.False(game.level.element.activeSelf);
         Assert.Equal(Vector2.Zero, game.staticParent.anchoredPosition);
+        world.Wait(0.3f);
+        Assert.Equal(SideMenu.CLOSED_X, game.menuTab.anchoredPosition.X);
     }
 
     [Fact]
