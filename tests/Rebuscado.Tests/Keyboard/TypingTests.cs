@@ -1,3 +1,4 @@
+using Rebuscado.Game.Flow;
 using Rebuscado.Game.Keyboard;
 using Xunit;
 
@@ -75,6 +76,7 @@ public sealed class TypingTests : IDisposable
     [Fact]
     public void The_answer_key_with_no_level_screen_logs_one_line_and_keeps_the_text()
     {
+        Level.instance = null; // a level screen left registered by another test would take the answer
         _scene.Tap("Q");
         _scene.keyboard.OnAnswerPressed();
         _scene.keyboard.isOpen = false;
@@ -82,5 +84,21 @@ public sealed class TypingTests : IDisposable
 
         Assert.Equal(2, _scene.world.log.lines.Count(l => l.message.Contains("no level screen")));
         Assert.Equal("Q", _scene.input.text);
+    }
+
+    [Fact]
+    public void The_input_line_fits_its_width_to_the_text_at_opening_and_as_it_changes()
+    {
+        var line = _scene.input.element;
+        var emptyWidth = line.width;
+        _scene.Tap("Q");
+        _scene.Tap("W");
+        var twoKeysWidth = line.width;
+        Assert.True(twoKeysWidth > emptyWidth);
+
+        _scene.keyboard.Close();
+        _scene.input.text = "QWQWQWQW"; // the level screen writes the line directly
+        _scene.keyboard.Open();
+        Assert.True(line.width > twoKeysWidth); // at once, before any frame
     }
 }
