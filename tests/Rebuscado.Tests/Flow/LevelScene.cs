@@ -32,13 +32,14 @@ internal sealed class LevelScene
     public ParticleEffect coins = null!;
     public readonly List<PageParts> pages = new();
 
-    public LevelScene(int pageCount = 3)
+    /// <param name="pagerActive">False leaves the pager unset, as before the first level is opened.</param>
+    public LevelScene(int pageCount = 3, bool pagerActive = true)
     {
         SceneParts.ResetStatics();
         // What the game master leaves behind: a store from this version, not the first run.
         world.prefs.SetString(StoredKeys.VERSION, world.app.version);
         world.prefs.SetInt(StoredKeys.SESSION_COUNT, 1);
-        world.Load(scene => Build(scene, pageCount));
+        world.Load(scene => Build(scene, pageCount, pagerActive));
         world.Step();
     }
 
@@ -65,17 +66,17 @@ internal sealed class LevelScene
     /// <summary>A tap on the picture of the page in view.</summary>
     public void TapPicture() => world.Tap(pages[level.currentPage].clicker);
 
-    /// <summary>A quick horizontal swipe that starts on the picture, in layout units.</summary>
-    public void Swipe(float fromX, float toX) =>
-        world.Drag(new Vector2(fromX, LevelPage.BIG_POS_Y), new Vector2(toX, LevelPage.BIG_POS_Y), steps: 6);
+    /// <summary>A quick horizontal swipe at height y, in layout units (start it on a picture).</summary>
+    public void Swipe(float fromX, float toX, float y) =>
+        world.Drag(new Vector2(fromX, y), new Vector2(toX, y), steps: 6);
 
     /// <summary>A drag that takes about a second, so it settles on the nearest page.</summary>
-    public void SlowDrag(float fromX, float toX) =>
-        world.Drag(new Vector2(fromX, LevelPage.BIG_POS_Y), new Vector2(toX, LevelPage.BIG_POS_Y), steps: 10, dt: 0.1f);
+    public void SlowDrag(float fromX, float toX, float y) =>
+        world.Drag(new Vector2(fromX, y), new Vector2(toX, y), steps: 10, dt: 0.1f);
 
     public Vector2 PagePosition(int i) => -content.children[i].anchoredPosition;
 
-    private void Build(Scene scene, int pageCount)
+    private void Build(Scene scene, int pageCount, bool pagerActive)
     {
         content = new UiElement("Pages").With(new GridLayout());
         for (var i = 0; i < pageCount; i++)
@@ -87,6 +88,7 @@ internal sealed class LevelScene
         snap = new ScrollSnap();
         var pager = new UiElement("Level Pager") { sizeDelta = new Vector2(360, 500) }
             .With(new ScrollView { content = content, horizontal = true }).With(snap).With(content);
+        pager.SetActive(pagerActive);
         level = new Level { scroll = snap, pages = pages.Select(p => p.page).ToList() };
 
         coins = new ParticleEffect();
