@@ -1,9 +1,19 @@
+using System.Numerics;
+using Rebuscado.Game.Hints;
+using Rebuscado.Game.Keyboard;
 using Rebuscado.Game.Model;
 using Rebuscado.Game.Selector;
+using Rebuscado.Game.Shell;
+using Rebuscado.Platform.Animation;
+using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
 
 namespace Rebuscado.Game.Flow;
 
+/// <summary>
+/// One page of the level screen: a rebus picture that shrinks for typing and grows back for
+/// viewing, judges submitted answers and plays the feedback of a wrong or a right one.
+/// </summary>
 public sealed class LevelPage : Behaviour
 {
     public const float BIG_POS_X = 0;
@@ -17,6 +27,22 @@ public sealed class LevelPage : Behaviour
     public const float PUNCH_INTENSITY = 10;
     public const float PUNCH_TIME = 0.5f;
 
+    public const string COINS_GENERATOR_PATH = "/CoinsGenerator";
+    public const string SUGGESTION_PREFIX = "sugestão: ";
+
+    private const string ERROR_ID = "Error";
+    private const int PUNCH_VIBRATO = 100;
+    private const float PUNCH_ELASTICITY = 10;
+    private const float FLASH_DELAY = 0.3f;
+    private const float FLASH_TIME = 0.2f;
+    private const float TRANSITION_TIME = 0.5f;
+    // Solving swells the picture past its big size before it settles.
+    private const float SWELL_SCALE = 360;
+    private const float SWELL_TIME = 0.3f;
+    private const float SETTLE_TIME = 0.2f;
+    private const float SUGGESTION_DELAY = 0.4f;
+    private const float SUGGESTION_TIME = 0.6f;
+
     public UiElement rebusImage = null!;
     public UiElement errorImage = null!;
     public TextLabel? suggestedBy;
@@ -25,16 +51,215 @@ public sealed class LevelPage : Behaviour
     public UiElement olympicBoxes = null!;
     public UiElement rebusBackground = null!;
 
-    public Rebus? GetRebus() => throw new NotImplementedException();
-    public void SetRebus(Rebus levelRebus) => throw new NotImplementedException();
-    public void SetBackground(PageType pageType) => throw new NotImplementedException();
-    public void SubmitAnswer(string answer) => throw new NotImplementedException();
-    public void OnClickerClicked() => throw new NotImplementedException();
-    public void TransitionToSmall() => throw new NotImplementedException();
-    public void TransitionToBig(bool isCorrect) => throw new NotImplementedException();
-    public void SetImageScale(float value) => throw new NotImplementedException();
-    public void SetImagePosX(float value) => throw new NotImplementedException();
-    public void SetImagePosY(float value) => throw new NotImplementedException();
-    public void UpdateSuggestedLabel() => throw new NotImplementedException();
-    public void SetAnswerVisibility(bool showAnswer) => throw new NotImplementedException();
+    private Rebus? rebus;
+    private HintSystem? hintSystem;
+    private ParticleEffect? coinsGenerator;
+
+    protected override void Awake()
+    {
+        hintSystem = GetComponent<HintSystem>();
+        if (hintSystem == null)
+            Log().Error($"Level page \"{element.name}\" has no hint system on its element; its hints stay blank.");
+        coinsGenerator = runtime.Find(COINS_GENERATOR_PATH)?.GetComponent<ParticleEffect>();
+        if (coinsGenerator == null)
+            Log().Warning($"No particle effect at \"{COINS_GENERATOR_PATH}\"; solving plays no coin burst.");
+    }
+
+    public Rebus? GetRebus() => rebus;
+
+    public void SetRebus(Rebus levelRebus)
+    {
+        rebus = levelRebus;
+        var picture = rebusImage.GetComponent<Image>();
+        if (picture != null) picture.sprite = rebus.sprite;
+        SetImageScale(BIG_SCALE);
+        SetImagePosY(BIG_POS_Y);
+        hintSystem?.RebusWasSet(rebus);
+    }
+
+    public void SetBackground(PageType pageType)
+    {
+        UiElement shown;
+        switch (pageType)
+        {
+            case PageType.REGULAR: shown = dottedBoxes; break;
+            case PageType.PREMIUM: shown = starredBoxes; break;
+            case PageType.OLYMPIC: shown = olympicBoxes; break;
+            default:
+                Log().Warning($"Unknown page type {pageType}; the background of \"{element.name}\" is left as it was.");
+                return;
+        }
+        dottedBoxes.SetActive(shown == dottedBoxes);
+        starredBoxes.SetActive(shown == starredBoxes);
+        olympicBoxes.SetActive(shown == olympicBoxes);
+        var decoration = shown.GetComponentInChildren<Image>(includeInactive: true);
+        var background = rebusBackground.GetComponent<Image>();
+        if (decoration != null && background != null) background.sprite = decoration.sprite;
+    }
+
+    public void UpdateSuggestedLabel()
+    {
+        if (suggestedBy == null) return;
+        if (rebus != null && rebus.IsCompleted() && rebus.suggestedBy.Length > 0)
+        {
+            SuggestionBox().SetActive(true);
+            suggestedBy.text = SUGGESTION_PREFIX + rebus.suggestedBy;
+        }
+        else
+        {
+            SuggestionBox().SetActive(false);
+        }
+    }
+
+    public void SetAnswerVisibility(bool showAnswer)
+    {
+        if (rebus == null || hintSystem == null) return;
+        hintSystem.hintText.text = showAnswer ? rebus.answer : ANSWER_MASK;
+    }
+
+    public void OnClickerClicked()
+    {
+        AudioManager.ButtonClick();
+        if (rebus == null || rebus.IsCompleted()) return;
+        if (CustomKeyboard.IsOpen())
+        {
+            TransitionToBig(false);
+            Level.instance?.CloseInput(false);
+        }
+        else
+        {
+            TransitionToSmall();
+            Level.instance?.OpenInput();
+        }
+    }
+
+    public void SubmitAnswer(string answer)
+    {
+        if (rebus == null)
+        {
+            Log().Warning($"Level page \"{element.name}\" holds no rebus; the answer \"{answer}\" is ignored.");
+            return;
+        }
+        // Every submission counts, before it is judged.
+        rebus.AddATry();
+        if (CheckAnswer(answer, rebus.answer))
+        {
+            LevelCompleted();
+            Level.instance?.CloseInput(true);
+            return;
+        }
+        PlayWrongAnswerFeedback();
+    }
+
+    // The typed text stays in the input line and the keyboard stays open for another go.
+    private void PlayWrongAnswerFeedback()
+    {
+        AudioManager.AnswerIncorrect();
+        var vibration = runtime.services.vibration;
+        if (vibration.hasVibrator) vibration.Vibrate(ERROR_VIBRATION_TIME);
+
+        var tweens = runtime.tweens;
+        // Completed, not dropped: a shake still running ends upright and a flash transparent.
+        tweens.Kill(ERROR_ID, complete: true);
+        tweens.PunchRotation(rebusImage, PUNCH_INTENSITY, PUNCH_TIME, PUNCH_VIBRATO, PUNCH_ELASTICITY)
+            .SetId(ERROR_ID)
+            .OnComplete(ResetRotation);
+
+        var overlay = errorImage.GetComponent<Image>();
+        if (overlay == null) return;
+        overlay.color = UiColor.White;
+        tweens.Alpha(overlay, 0f, FLASH_TIME)
+            .SetEase(Ease.InOutQuint)
+            .SetId(ERROR_ID)
+            .SetDelay(FLASH_DELAY);
+    }
+
+    private void LevelCompleted()
+    {
+        var solved = rebus!;
+        if (!Level.isAnswerVisible) Level.instance?.ToggleAnswerMask();
+        coinsGenerator?.Play();
+        solved.SetCompleted();
+        if (hintSystem != null)
+        {
+            hintSystem.DisableButtons();
+            hintSystem.hintTextbox.SetActive(true);
+            // The authored answer, with its accents, not what the player typed.
+            hintSystem.hintText.text = solved.answer;
+            hintSystem.UpdateBigHintLabel();
+        }
+        TransitionToBig(true);
+        PointSystem.instance?.AddPoints(PointSystem.REBUS_COMPLETION_POINTS);
+        AudioManager.AnswerCorrect();
+    }
+
+    public void TransitionToSmall()
+    {
+        var side = rebusImage.size.X;
+        var position = rebusImage.localPosition;
+        var tweens = runtime.tweens;
+        tweens.Float(side, SMALL_SCALE, TRANSITION_TIME, SetImageScale, rebusImage);
+        tweens.Float(position.X, SMALL_POS_X, TRANSITION_TIME, SetImagePosX, rebusImage);
+        tweens.Float(position.Y, SMALL_POS_Y, TRANSITION_TIME, SetImagePosY, rebusImage);
+        hintSystem?.TransitionToSmall();
+    }
+
+    public void TransitionToBig(bool isCorrect)
+    {
+        var side = rebusImage.size.X;
+        var position = rebusImage.localPosition;
+        var tweens = runtime.tweens;
+        if (isCorrect)
+        {
+            tweens.Float(side, SWELL_SCALE, SWELL_TIME, SetImageScale, rebusImage).SetEase(Ease.InQuad);
+            tweens.Float(position.X, BIG_POS_X, TRANSITION_TIME, SetImagePosX, rebusImage);
+            tweens.Float(position.Y, BIG_POS_Y, TRANSITION_TIME, SetImagePosY, rebusImage);
+            tweens.Float(SWELL_SCALE, BIG_SCALE, SETTLE_TIME, SetImageScale, rebusImage)
+                .SetDelay(SWELL_TIME)
+                .OnComplete(OnTransitionToBigComplete);
+        }
+        else
+        {
+            tweens.Float(side, BIG_SCALE, TRANSITION_TIME, SetImageScale, rebusImage);
+            tweens.Float(position.X, BIG_POS_X, TRANSITION_TIME, SetImagePosX, rebusImage);
+            tweens.Float(position.Y, BIG_POS_Y, TRANSITION_TIME, SetImagePosY, rebusImage);
+        }
+        hintSystem?.TransitionToBig();
+    }
+
+    public void SetImageScale(float value) => rebusImage.size = new Vector2(value, value);
+
+    public void SetImagePosX(float value) => rebusImage.localPosition = new Vector2(value, rebusImage.localPosition.Y);
+
+    public void SetImagePosY(float value) => rebusImage.localPosition = new Vector2(rebusImage.localPosition.X, value);
+
+    private void ResetRotation() => rebusImage.rotation = 0;
+
+    private void OnTransitionToBigComplete() => ShowSuggestionBox();
+
+    private void ShowSuggestionBox()
+    {
+        if (suggestedBy == null || rebus == null) return;
+        var box = SuggestionBox();
+        if (rebus.suggestedBy.Length == 0)
+        {
+            box.SetActive(false);
+            return;
+        }
+        suggestedBy.text = SUGGESTION_PREFIX + rebus.suggestedBy;
+        box.SetActive(true);
+        box.scale = Vector2.Zero;
+        runtime.tweens.Scale(box, 1f, SUGGESTION_TIME).SetEase(Ease.InOutElastic).SetDelay(SUGGESTION_DELAY);
+    }
+
+    // The label sits inside the box; a label placed on its own is its own box.
+    private UiElement SuggestionBox() => suggestedBy!.element.parent ?? suggestedBy.element;
+
+    private static bool CheckAnswer(string input, string rebusAnswer) => AnswerMatching.CheckAnswer(input, rebusAnswer);
+
+    private static string CleanString(string str) => AnswerMatching.CleanString(str);
+
+    private static string RemoveAccents(string text) => AnswerMatching.RemoveAccents(text);
+
+    private ILog Log() => runtime.services.log;
 }

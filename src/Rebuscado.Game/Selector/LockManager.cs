@@ -12,6 +12,13 @@ public sealed class LockManager : Behaviour
     public static LockManager? instance;
     public int timeLocks;
 
-    public void InitializeLocks() => throw new NotImplementedException();
-    public void UpdateLocks() => throw new NotImplementedException();
+    protected override void Awake() => instance ??= this;
+
+    // Every page is open until the progress locks arrive; they lock pages from FIRST_PROGRESS_LOCK on here.
+    public void InitializeLocks() { }
+
+    // The progress locks open here every page whose threshold the completed count meets.
+    public void UpdateLocks() { }
+
+    internal static void ResetForTests() => instance = null;
 }

@@ -1,20 +1,111 @@
 using System.Numerics;
 using Rebuscado.Game.Model;
+using Rebuscado.Platform.Events;
+using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
 
 namespace Rebuscado.Game.Selector;
 
-public sealed class RebusButton : Behaviour
+/// <summary>
+/// One thumbnail of a selector page: the rebus's picture, a solved mark, gray while its
+/// page is locked, and a tap opens the level on it.
+/// </summary>
+public sealed class RebusButton : Behaviour, IPointerClickHandler, IPointerDownHandler
 {
+    public const string DOTTED_NAME = "Dotted";
+
     public Rebus? rebus;
     public Image? image;
     public UiElement? dottedPattern;
     public int index;
     public int pageIndex;
 
-    public void SetRebus(Rebus newRebus) => throw new NotImplementedException();
-    public void UpdateCompletedStatus() => throw new NotImplementedException();
-    public void SetImagePlacement(Vector2 position, Vector2 size) => throw new NotImplementedException();
+    // The copy this thumbnail made, so a write never lands on a material other thumbnails share.
+    private Material? _ownMaterial;
+
+    protected override void Awake()
+    {
+        ResolveParts();
+        if (image == null) return;
+        _ownMaterial = image.material?.Copy() ?? new Material();
+        image.material = _ownMaterial;
+    }
+
+    protected override void OnEnable()
+    {
+        // Coming back from a level re-enables the selector, and with it every thumbnail.
+        if (rebus != null) UpdateCompletedStatus();
+    }
+
+    public void SetRebus(Rebus newRebus)
+    {
+        rebus = newRebus;
+        ResolveParts();
+        if (image != null) image.sprite = newRebus.sprite;
+        UpdateCompletedStatus();
+    }
+
+    public void UpdateCompletedStatus()
+    {
+        if (rebus == null) return;
+        if (rebus.IsCompleted())
+        {
+            SetDottedPattern(true);
+            SetGrayscale(0f);
+        }
+        else if (!IsPageLocked())
+        {
+            SetDottedPattern(false);
+            SetGrayscale(0f);
+        }
+        else
+        {
+            SetGrayscale(1f);
+        }
+    }
+
+    public void SetImagePlacement(Vector2 position, Vector2 size)
+    {
+        if (image == null) return;
+        image.element.localPosition = position;
+        image.element.size = size;
+    }
+
     public Rebus? GetRebus() => rebus;
-    public void SetDottedPattern(bool turnOn) => throw new NotImplementedException();
+
+    public void SetDottedPattern(bool turnOn) => dottedPattern?.SetActive(turnOn);
+
+    public void OnPointerClick(PointerEventData e) =>
+        RebusSelector.instance?.RebusButtonClicked(index, pageIndex);
+
+    // Taking the press keeps it from reaching whatever lies under the thumbnail.
+    public void OnPointerDown(PointerEventData e) { }
+
+    private void ResolveParts()
+    {
+        image ??= element.GetComponent<Image>();
+        dottedPattern ??= element.parent?.Find(DOTTED_NAME);
+    }
+
+    private bool IsPageLocked()
+    {
+        var selector = RebusSelector.instance;
+        if (selector == null) return false;
+        if (pageIndex >= 0 && pageIndex < selector.PageCount) return selector.pages[pageIndex].isLocked;
+        element.runtime?.services.log.Error(
+            $"Thumbnail \"{element.name}\" names page {pageIndex}, but the selector has {selector.PageCount}; shown as unlocked");
+        return false;
+    }
+
+    private void SetGrayscale(float amount)
+    {
+        if (image == null) return;
+        // A rebus can arrive before this thumbnail's creation step has run.
+        if (_ownMaterial == null || image.material != _ownMaterial)
+        {
+            _ownMaterial = image.material?.Copy() ?? new Material();
+            image.material = _ownMaterial;
+        }
+        _ownMaterial.SetFloat(Material.GrayscaleAmount, amount);
+    }
 }

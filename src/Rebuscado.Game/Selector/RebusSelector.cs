@@ -1,14 +1,28 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Rebuscado.Game.Flow;
+using Rebuscado.Game.Keyboard;
 using Rebuscado.Game.Model;
 using Rebuscado.Game.Shell;
+using Rebuscado.Platform.Routines;
+using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
 
 namespace Rebuscado.Game.Selector;
 
-public sealed class RebusSelector : Behaviour
+/// <summary>
+/// The home screen: a paged strip of rebus thumbnails that slides away when a level opens
+/// and back when the player returns, keeping the level screen loaded with the page in view.
+/// </summary>
+public sealed partial class RebusSelector : Behaviour
 {
     public const float HIDDEN_Y = 600.0f;
     public const float SHOWING_Y = 0.0f;
     public const int LOCK_COUNT = 4;
+    public const float SLIDE_SECONDS = 0.5f;
+    public const string SHOW_TWEEN_ID = "ShowTween";
+    public const string HIDE_TWEEN_ID = "HideTween";
 
     public static RebusSelector? instance;
 
@@ -22,15 +36,162 @@ public sealed class RebusSelector : Behaviour
     public Sprite? premiumPageSprite;
     public int PageCount => pages.Count;
 
-    public void PopulatePages(List<Rebus> rebuses) => throw new NotImplementedException();
-    public int SetRebusesInPage(int pageIndex, List<Rebus> rebuses) => throw new NotImplementedException();
-    public void ShowSelector() => throw new NotImplementedException();
-    public void HideSelector() => throw new NotImplementedException();
-    public void EnableScroll(bool enable) => throw new NotImplementedException();
-    public void RebusButtonClicked(int rebusIndex, int pageIndex) => throw new NotImplementedException();
-    public void ChangedPage(int pageIndex) => throw new NotImplementedException();
-    public void UpdateButtonsState() => throw new NotImplementedException();
-    public void ScrollToInterestPageInSeconds(float time) => throw new NotImplementedException();
-    public void ScrollToNextPageInSeconds(float time) => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        instance ??= this;
+        pageScroll ??= staticParent?.GetComponent<ScrollSnap>();
+        if (pageScroll != null) pageScroll.pageChangeCallback = ChangedPage;
+        else Log().Error($"Rebus selector \"{element.name}\" has no page scroller on its sliding element");
+    }
+
+    protected override void OnEnable() => LockManager.instance?.UpdateLocks();
+
+    public void PopulatePages(List<Rebus> rebuses)
+    {
+        var used = 0;
+        for (var p = 0; p < pages.Count; p++)
+        {
+            var page = pages[p];
+            page.element.SetActive(true);
+            var length = Math.Min(page.frameList.Count, rebuses.Count - used);
+            used += SetRebusesInPage(p, rebuses.GetRange(used, length));
+            if (used >= rebuses.Count)
+            {
+                if (p + 1 < pages.Count)
+                    Log().Warning($"Selector pages {p + 2} to {pages.Count} get no rebus: " +
+                                  $"the authored list holds only {rebuses.Count}");
+                return;
+            }
+        }
+    }
+
+    public int SetRebusesInPage(int pageIndex, List<Rebus> rebuses)
+    {
+        var page = pages[pageIndex];
+        var i = 0;
+        while (page.GetFreeFramesNumber() > 0)
+        {
+            if (i >= rebuses.Count)
+            {
+                Log().Error($"Selector page {pageIndex + 1} has {page.GetFreeFramesNumber()} frames left " +
+                            "but the authored rebus list ended; those frames stay empty");
+                break;
+            }
+            page.pageIndex = pageIndex;
+            if (page.pageNumber != null) page.pageNumber.text = (pageIndex + 1).ToString(CultureInfo.InvariantCulture);
+            page.SetNextRebus(rebuses[i]);
+            i++;
+        }
+        return i;
+    }
+
+    public void HideSelector()
+    {
+        var tweens = runtime.tweens;
+        tweens.Kill(SHOW_TWEEN_ID);
+        tweens.AnchorPos(staticParent, new Vector2(0, HIDDEN_Y), SLIDE_SECONDS)
+            .SetId(HIDE_TWEEN_ID).OnComplete(HideTweenComplete);
+        EnableScroll(false);
+    }
+
+    public void ShowSelector()
+    {
+        var tweens = runtime.tweens;
+        // Killed without completing, so a pending hide never deactivates the selector coming back.
+        tweens.Kill(HIDE_TWEEN_ID);
+        element.SetActive(true);
+        CustomKeyboard.instance?.CloseAndHide();
+        tweens.AnchorPos(staticParent, new Vector2(0, SHOWING_Y), SLIDE_SECONDS)
+            .SetId(SHOW_TWEEN_ID).OnComplete(ShowTweenComplete);
+    }
+
+    public void HideTweenComplete() => element.SetActive(false);
+
+    /// <summary>The level screen stays under the sliding selector until the selector covers it.</summary>
+    public void ShowTweenComplete()
+    {
+        GameMaster.instance?.TurnOffState(GameStates.level);
+        EnableScroll(true);
+    }
+
+    public void EnableScroll(bool enable)
+    {
+        if (pageScroll?.element.GetComponent<ScrollView>() is { } view) view.enabled = enable;
+    }
+
+    public void RebusButtonClicked(int rebusIndex, int pageIndex)
+    {
+        var page = pages[pageIndex];
+        GameMaster.instance?.GoToLevel(page.GetAllRebusInPage(), rebusIndex, page.pageType);
+    }
+
+    public void ChangedPage(int pageIndex)
+    {
+        currentPage = pageIndex;
+        if (pageIndex < 0 || pageIndex >= pages.Count) return;
+        if (pages[pageIndex].isLocked) return;
+        Level.instance?.SetRebus(pages[pageIndex].GetAllRebusInPage());
+    }
+
+    /// <summary>After all progress was deleted: thumbnails and locks start over.</summary>
+    public void UpdateButtonsState()
+    {
+        foreach (var page in pages) page.UpdateButtonsState();
+        var locks = LockManager.instance;
+        if (locks == null)
+        {
+            Log().Error("No lock manager is registered; the selector's page locks were not recomputed");
+            return;
+        }
+        locks.UpdateLocks();
+        locks.InitializeLocks();
+    }
+
+    public void ScrollToInterestPageInSeconds(float time)
+    {
+        var interest = pages.FindIndex(page => page.GetIncompleteRebusCount() > 0);
+        StartScrollRoutine(time, Math.Max(0, interest));
+    }
+
+    public void ScrollToNextPageInSeconds(float time)
+    {
+        if (currentPage == pages.Count - 1) return;
+        StartScrollRoutine(time, currentPage + 1);
+    }
+
     public int GetCurrentPage() => currentPage;
+
+    /// <summary>Builds a loose strip of up to six thumbnails outside the pages.</summary>
+    public void InstantiateButtons()
+    {
+        rebusesParent = element.Add(new UiElement("Rebus Button Parent"));
+        var authored = GameMaster.instance?.rebusDatabase?.createdRebuses ?? new List<Rebus>();
+        if (rebusButtonTemplate == null)
+            Log().Error("The rebus selector has no thumbnail template; no loose thumbnails are made");
+        for (var i = 0; rebusButtonTemplate != null && i <= 5 && i < authored.Count; i++)
+        {
+            var copy = rebusButtonTemplate.element.Copy(rebusesParent);
+            var button = copy.GetComponent<RebusButton>()!;
+            button.SetRebus(authored[i]);
+            rebusButtons.Add(button);
+        }
+        HideSelector();
+    }
+
+    // On the game master's element, so hiding the selector does not cancel a pending scroll.
+    private void StartScrollRoutine(float time, int index)
+    {
+        var owner = (Behaviour?)GameMaster.instance ?? this;
+        owner.StartRoutine(InternalScrollToPageInSeconds(time, index));
+    }
+
+    private IEnumerator InternalScrollToPageInSeconds(float time, int index)
+    {
+        yield return new WaitForSeconds(time);
+        pageScroll?.LerpToPage(index);
+    }
+
+    private ILog Log() => runtime.services.log;
+
+    internal static void ResetForTests() => instance = null;
 }
