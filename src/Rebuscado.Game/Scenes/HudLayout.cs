@@ -83,7 +83,7 @@ internal static class HudLayout
                 FontWeight.Bold, TextAlign.Left));
             text.Label().wrap = true;
         }
-        var tutorial = screen.AddComponent(new Tutorial());
+        var tutorial = screen.AddComponent(new Tutorial { panel = card });
         var play = card.Add(Ui.Picture("Play Button", art.Sprite("button"), 170, 50, 0, -180, art.Color("accent"), true)
             .OnClick(() => tutorial.EndTutorial()));
         play.Add(Ui.Text("Label", "Jogar", 22, art.Color("white"), 160, 44, 0, 2, FontWeight.Black));
