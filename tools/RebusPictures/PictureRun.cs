@@ -49,6 +49,7 @@ public static class PictureRun
                 cards.Add((recipe.Answer, picture));
             }
 
+            RemoveStrayPictures(Path.Combine(root, "content", "pictures"), book.Rebuses);
             RebusCatalogWriter.Write(book.Rebuses, Path.Combine(root, "content", "rebuses.json"));
             using var sheet = ContactSheet.Compose(cards, fonts);
             PngFile.Write(sheet, Path.Combine(root, "docs", "contact-sheet.png"));
@@ -61,6 +62,19 @@ public static class PictureRun
 
         Console.WriteLine($"wrote {cards.Count} pictures, content/rebuses.json and docs/contact-sheet.png");
         return 0;
+    }
+
+    /// <summary>A renamed or dropped rebus must not leave its old picture behind in content.</summary>
+    private static void RemoveStrayPictures(string folder, IReadOnlyList<RebusRecipe> recipes)
+    {
+        var wanted = recipes.Select(r => r.Slug + ".png").ToHashSet(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(folder, "*.png"))
+        {
+            if (wanted.Contains(Path.GetFileName(file)))
+                continue;
+            File.Delete(file);
+            Console.WriteLine($"removed {Path.GetFileName(file)}: no recipe draws it any more");
+        }
     }
 
     private static string? RepositoryRoot()

@@ -10,13 +10,13 @@ public static class CardStyle
     public const float CardCorner = 48f;
 
     /// <summary>Items stay inside this square; the rest is breathing room at thumbnail size.</summary>
-    public const float ContentInset = 42f;
+    public const float ContentInset = 32f;
     public const float ContentSize = PictureSize - 2 * ContentInset;
 
-    public const float EmojiSize = 196f;
+    public const float EmojiSize = 204f;
     public const float TextSize = 136f;
-    public const float SignSize = 120f;
-    public const float ItemGap = 16f;
+    public const float SignSize = 104f;
+    public const float ItemGap = 10f;
     public const float RowGap = 22f;
 
     public const float HaloRadius = 7f;

@@ -85,7 +85,10 @@ public sealed class RebusPainter(TwemojiLibrary emoji, FontLibrary fonts)
 
         using (var layer = HaloAndShadow(placed.Scale))
         {
-            canvas.SaveLayer(layer);
+            // A bounded layer keeps the halo filter working on the item alone, not the whole card.
+            var margin = (CardStyle.HaloRadius + CardStyle.ShadowOffset + 3 * CardStyle.ShadowBlur) * placed.Scale + 24f;
+            var half = new SKSize(placed.NaturalBox.Width * placed.Scale / 2f + margin, placed.NaturalBox.Height * placed.Scale / 2f + margin);
+            canvas.SaveLayer(new SKRect(-half.Width, -half.Height, half.Width, half.Height), layer);
             if (placed.Picture != null)
                 DrawPicture(canvas, placed);
             else
@@ -170,10 +173,10 @@ public sealed class RebusPainter(TwemojiLibrary emoji, FontLibrary fonts)
         var halo = SKImageFilter.CreateColorFilter(
             SKColorFilter.CreateBlendMode(CardStyle.Halo, SKBlendMode.SrcIn),
             SKImageFilter.CreateDilate(radius, radius));
-        var shadow = SKImageFilter.CreateDropShadowOnly(
+        var haloWithShadow = SKImageFilter.CreateDropShadow(
             0f, CardStyle.ShadowOffset * scale, CardStyle.ShadowBlur * scale, CardStyle.ShadowBlur * scale,
             CardStyle.ItemShadow, halo);
         var source = SKImageFilter.CreateOffset(0f, 0f);
-        return new SKPaint { ImageFilter = SKImageFilter.CreateMerge([shadow, halo, source]) };
+        return new SKPaint { ImageFilter = SKImageFilter.CreateMerge([haloWithShadow, source]) };
     }
 }

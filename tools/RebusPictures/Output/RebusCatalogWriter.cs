@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using System.Text.Json.Nodes;
 using Rebuscado.Tools.RebusPictures.Recipes;
 
@@ -31,8 +32,12 @@ public static class RebusCatalogWriter
             // Keep accents readable in the file instead of \u escapes.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         };
-        File.WriteAllText(path, root.ToJsonString(options) + "\n");
+        File.WriteAllText(path, OrderOnOneLine(root.ToJsonString(options)) + "\n");
     }
+
+    /// <summary>An index list reads better as one line than as one number per line.</summary>
+    private static string OrderOnOneLine(string json) =>
+        Regex.Replace(json, @"\[\s*([-\d,\s]*?)\s*\]", m => "[" + Regex.Replace(m.Groups[1].Value, @"\s*,\s*", ", ") + "]");
 
     public static string PicturePath(RebusRecipe recipe) => $"pictures/{recipe.Slug}.png";
 }
