@@ -20,6 +20,8 @@ public static class PictureRun
 
         var toolFolder = Path.Combine(root, "tools", "RebusPictures");
         var recipePath = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(toolFolder, "recipes.json");
+        // A second argument sends everything to a scratch folder, for trying recipes without touching content/.
+        var outputRoot = args.Length > 1 ? Path.GetFullPath(args[1]) : root;
         var book = RecipeLoader.Load(recipePath);
         if (book == null)
             return 1;
@@ -45,14 +47,15 @@ public static class PictureRun
             foreach (var recipe in book.Rebuses)
             {
                 var picture = painter.Paint(recipe);
-                PngFile.Write(picture, Path.Combine(root, "content", RebusCatalogWriter.PicturePath(recipe)));
+                PngFile.Write(picture, Path.Combine(outputRoot, "content", RebusCatalogWriter.PicturePath(recipe)));
                 cards.Add((recipe.Answer, picture));
             }
 
-            RemoveStrayPictures(Path.Combine(root, "content", "pictures"), book.Rebuses);
-            RebusCatalogWriter.Write(book.Rebuses, Path.Combine(root, "content", "rebuses.json"));
+            Directory.CreateDirectory(Path.Combine(outputRoot, "content"));
+            RemoveStrayPictures(Path.Combine(outputRoot, "content", "pictures"), book.Rebuses);
+            RebusCatalogWriter.Write(book.Rebuses, Path.Combine(outputRoot, "content", "rebuses.json"));
             using var sheet = ContactSheet.Compose(cards, fonts);
-            PngFile.Write(sheet, Path.Combine(root, "docs", "contact-sheet.png"));
+            PngFile.Write(sheet, Path.Combine(outputRoot, "docs", "contact-sheet.png"));
         }
         finally
         {

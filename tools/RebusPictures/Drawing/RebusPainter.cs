@@ -16,7 +16,7 @@ public sealed class RebusPainter(TwemojiLibrary emoji, FontLibrary fonts)
         using var canvas = new SKCanvas(bitmap);
         CardBackground.Draw(canvas);
         foreach (var item in placed)
-            DrawItem(canvas, item);
+            DrawItem(canvas, item, recipe.Slug);
         canvas.Flush();
         return bitmap;
     }
@@ -74,7 +74,7 @@ public sealed class RebusPainter(TwemojiLibrary emoji, FontLibrary fonts)
         return bounds;
     }
 
-    private void DrawItem(SKCanvas canvas, PlacedItem placed)
+    private void DrawItem(SKCanvas canvas, PlacedItem placed, string slug)
     {
         var item = placed.Item;
         canvas.Save();
@@ -92,7 +92,7 @@ public sealed class RebusPainter(TwemojiLibrary emoji, FontLibrary fonts)
             if (placed.Picture != null)
                 DrawPicture(canvas, placed);
             else
-                DrawGlyphs(canvas, placed);
+                DrawGlyphs(canvas, placed, slug);
             if (item.Strike)
                 StrikeThrough(canvas, placed);
             canvas.Restore();
@@ -114,7 +114,7 @@ public sealed class RebusPainter(TwemojiLibrary emoji, FontLibrary fonts)
         canvas.Restore();
     }
 
-    private void DrawGlyphs(SKCanvas canvas, PlacedItem placed)
+    private void DrawGlyphs(SKCanvas canvas, PlacedItem placed, string slug)
     {
         var size = placed.NaturalSize * placed.Scale;
         using var font = new SKFont(fonts.Heavy, size) { Subpixel = true };
@@ -130,7 +130,7 @@ public sealed class RebusPainter(TwemojiLibrary emoji, FontLibrary fonts)
                 Style = SKPaintStyle.Stroke,
                 StrokeJoin = SKStrokeJoin.Round,
                 StrokeWidth = size * CardStyle.TextOutlineRatio,
-                Color = OutlineColour(placed.Item),
+                Color = OutlineColour(placed.Item, slug),
             };
             canvas.DrawText(placed.Glyphs!, origin.X, origin.Y, SKTextAlign.Left, font, outline);
         }
@@ -139,13 +139,13 @@ public sealed class RebusPainter(TwemojiLibrary emoji, FontLibrary fonts)
         canvas.DrawText(placed.Glyphs!, origin.X, origin.Y, SKTextAlign.Left, font, fill);
     }
 
-    private static SKColor OutlineColour(RecipeItem item)
+    private static SKColor OutlineColour(RecipeItem item, string slug)
     {
         if (string.IsNullOrEmpty(item.Color))
             return CardStyle.TextOutline;
         if (SKColor.TryParse(item.Color, out var colour))
             return colour;
-        Console.Error.WriteLine($"colour '{item.Color}' is not #RRGGBB; using the house outline colour");
+        Console.Error.WriteLine($"{slug}: colour '{item.Color}' is not #RRGGBB; using the house outline colour");
         return CardStyle.TextOutline;
     }
 
