@@ -1,0 +1,3 @@
+using Rebuscado.Tools.RebusPictures;
+
+return PictureRun.Execute(args);

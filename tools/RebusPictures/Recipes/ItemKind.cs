@@ -1,0 +1,9 @@
+namespace Rebuscado.Tools.RebusPictures.Recipes;
+
+public enum ItemKind
+{
+    Empty,
+    Emoji,
+    Text,
+    Sign,
+}
