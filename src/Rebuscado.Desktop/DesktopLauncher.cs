@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using Rebuscado.Desktop.Screenshot;
+using Rebuscado.Desktop.Windowing;
 using Rebuscado.Platform.Services;
 
 namespace Rebuscado.Desktop;
@@ -22,7 +23,7 @@ public static class DesktopLauncher
         }
         catch (Exception e) when (game is not { started: true } && IsDisplayFailure(e))
         {
-            Console.Error.WriteLine(NoDisplayMessage + Innermost(e).Message);
+            Console.Error.WriteLine(NoDisplayMessage + e.Message);
             return 1;
         }
         finally
@@ -36,7 +37,7 @@ public static class DesktopLauncher
     {
         for (var x = e; x != null; x = x.InnerException)
         {
-            if (x is NoSuitableGraphicsDeviceException or DllNotFoundException) return true;
+            if (x is NoDisplayException or NoSuitableGraphicsDeviceException or DllNotFoundException) return true;
             var message = x.Message;
             foreach (var hint in new[] { "display", "video", "opengl", "gl context", "glx", "egl", "sdl", "window" })
                 if (message.Contains(hint, StringComparison.OrdinalIgnoreCase)) return true;
@@ -44,9 +45,4 @@ public static class DesktopLauncher
         return false;
     }
 
-    private static Exception Innermost(Exception e)
-    {
-        while (e.InnerException != null) e = e.InnerException;
-        return e;
-    }
 }

@@ -52,6 +52,7 @@ public sealed class RebuscadoGame : Game
         _install = install;
         _log = log;
         _screenshot = screenshot;
+        HeadlessVideo.ThrowIfNoDisplay();
         var (width, height) = WindowShape.ForDisplay(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _graphics = new GraphicsDeviceManager(this)
         {

@@ -5,7 +5,7 @@ public static class WindowShape
 {
     public static (int width, int height) ForDisplay(int displayHeight)
     {
-        // Integer steps so that 0.85 × 1080 truncates to 918, not to 917 after float rounding.
+        // Whole-number steps, so truncation never depends on how 0.85 rounds in binary.
         var height = Math.Max(1, displayHeight) * 85 / 100;
         var width = height * 10 / 16;
         return (Math.Max(1, width), Math.Max(1, height));
