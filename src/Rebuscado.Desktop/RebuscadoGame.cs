@@ -89,6 +89,7 @@ public sealed class RebuscadoGame : Game
         _runtime = runtime = new GameRuntime(services);
         _app.screenSizeChanged += MatchScreenSize;
         Window.ClientSizeChanged += OnWindowResized;
+        SdlMouseWatch.Install();
         WindowIcon.TrySet(Window, GraphicsDevice, Path.Combine(_contentRoot, "ui", "icon.png"), _log);
         _runtime.LoadScene(_install(_runtime));
     }
@@ -117,7 +118,8 @@ public sealed class RebuscadoGame : Game
     protected override void Update(GameTime gameTime)
     {
         var dt = MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestFrame);
-        var snapshot = _input.Read(Mouse.GetState(), TouchPanel.GetState(), Keyboard.GetState());
+        var snapshot = _input.Read(Mouse.GetState(), TouchPanel.GetState(), Keyboard.GetState(),
+            SdlMouseWatch.TakePress(), SdlMouseWatch.position);
         _runtime.Frame(dt, snapshot);
         base.Update(gameTime);
     }

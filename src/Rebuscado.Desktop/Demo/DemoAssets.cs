@@ -7,8 +7,8 @@ public static class DemoAssets
 {
     public static string folder => Path.Combine(AppContext.BaseDirectory, "demo");
 
-    /// <summary>A white rounded square; its 15-pixel corners stay round at any size when sliced.</summary>
-    public static Sprite Rounded() => new("rounded", Path.Combine(folder, "rounded.png"), new SpriteBorder(15, 15, 15, 15));
+    /// <summary>A white rounded square with a clear 1-pixel margin; its 16-pixel corners stay round at any size when sliced.</summary>
+    public static Sprite Rounded() => new("rounded", Path.Combine(folder, "rounded.png"), new SpriteBorder(16, 16, 16, 16));
 
     public static Sprite Backdrop() => new("backdrop", Path.Combine(folder, "backdrop.png"));
 

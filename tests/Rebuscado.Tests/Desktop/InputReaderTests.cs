@@ -51,4 +51,25 @@ public class InputReaderTests
         var back = frames.Select(keys => reader.Read(Mouse(0, 0, false), NoTouch, keys).backKeyDown).ToArray();
         Assert.Equal(new[] { false, true, false, false, false, true }, back);
     }
+
+    [Fact]
+    public void A_tap_released_between_two_polls_is_held_for_one_frame_where_it_was_pressed()
+    {
+        var reader = new InputReader();
+        var tap = reader.Read(Mouse(200, 210, false), NoTouch, NoKeys, new System.Numerics.Vector2(90, 95));
+        Assert.True(tap.pointerHeld);
+        Assert.Equal(new System.Numerics.Vector2(90, 95), tap.pointerPosition);
+        var next = reader.Read(Mouse(200, 210, false), NoTouch, NoKeys);
+        Assert.False(next.pointerHeld);
+        Assert.Equal(new System.Numerics.Vector2(200, 210), next.pointerPosition);
+    }
+
+    [Fact]
+    public void A_press_the_poll_already_saw_is_not_doubled()
+    {
+        var reader = new InputReader();
+        Assert.True(reader.Read(Mouse(10, 10, true), NoTouch, NoKeys, new System.Numerics.Vector2(10, 10)).pointerHeld);
+        // Released now; the press event reported late must not turn into a second press.
+        Assert.False(reader.Read(Mouse(10, 10, false), NoTouch, NoKeys, new System.Numerics.Vector2(10, 10)).pointerHeld);
+    }
 }
