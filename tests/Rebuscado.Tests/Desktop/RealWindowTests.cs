@@ -82,6 +82,52 @@ public sealed class RealWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_real_mouse_drag_scrolls_the_pages_and_a_quick_click_presses_the_button()
+    {
+        var xdotool = GameProcess.FindOnPath("xdotool");
+        if (xdotool == null && GameProcess.isCi) Assert.Fail("CI must drive the real window, but xdotool is missing");
+        Skip.If(xdotool == null, "xdotool is not installed: the real mouse cannot be driven here");
+        var command = GameProcess.WindowedCommand();
+        var shot = Path.Combine(_folder, "input.png");
+        // The game and the mouse share one display, so both run inside the same virtual X server.
+        var script = string.Join(" ", command.SkipWhile(part => part != "dotnet").Select(Quote)) + " & game=$!\n" +
+                     "id=$(xdotool search --sync --onlyvisible --name '^Rebuscado$' | head -n 1)\n" +
+                     "eval \"$(xdotool getwindowgeometry --shell \"$id\")\"\n" +
+                     "u=$(awk \"BEGIN { print $WIDTH / 360 }\")\n" +
+                     "at() { awk \"BEGIN { printf \\\"%d %d\\\", $X + $WIDTH / 2 + $1 * $u, $Y + $2 * $u }\"; }\n" +
+                     // A press and release closer together than a frame, as a touchpad tap makes.
+                     "xdotool mousemove $(at 0 485) click 1\n" +
+                     "xdotool mousemove $(at 120 403) mousedown 1; sleep 0.1\n" +
+                     "for x in 80 20 -40 -100; do xdotool mousemove $(at $x 403); sleep 0.05; done\n" +
+                     "xdotool mouseup 1\n" +
+                     "wait $game\n";
+        var shell = command[0] == "dotnet"
+            ? new[] { "bash", "-c", script }
+            : command.TakeWhile(part => part != "dotnet").Concat(new[] { "bash", "-c", script }).ToArray();
+        var result = GameProcess.Run(shell, Environment(240, shot));
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.stderr}");
+
+        var decoded = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        var picture = new Picture(decoded.Width, decoded.Height, decoded.Data);
+        float ppu = picture.width / 360f;
+        // Page 1 (coral) started at the scroller's left end; dragged 220 units left it is gone from there.
+        var leftEnd = picture[(int)(picture.width / 2f - 140 * ppu), (int)(403 * ppu)];
+        Assert.False(leftEnd.r > 240 && leftEnd.g is > 95 and < 125, $"page 1 is still at the left end: {leftEnd}");
+        // The click changed the line under the button: its text is now much shorter than the first one.
+        var statusY = (int)((528 + 13) * ppu);
+        int firstWhite = picture.width, lastWhite = 0;
+        for (var x = 0; x < picture.width; x++)
+            if (picture[x, statusY] is { r: > 235, g: > 235, b: > 235 })
+            {
+                firstWhite = Math.Min(firstWhite, x);
+                lastWhite = Math.Max(lastWhite, x);
+            }
+        Assert.True(lastWhite - firstWhite < 150 * ppu, $"the status line still spans {lastWhite - firstWhite} px");
+    }
+
+    private static string Quote(string part) => "'" + part.Replace("'", "'\\''") + "'";
+
+    [SkippableFact]
     public void The_greeting_chime_reaches_the_audio_output()
     {
         var recording = Path.Combine(_folder, "out.wav");
