@@ -1,1 +1,4 @@
-namespace Rebuscado.Desktop; public static class Program { public static void Main() { } }
+using Rebuscado.Desktop;
+using Rebuscado.Desktop.Demo;
+
+return DesktopLauncher.Run(DemoScene.Install);

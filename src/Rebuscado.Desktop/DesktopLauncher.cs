@@ -1,0 +1,48 @@
+using Microsoft.Xna.Framework.Graphics;
+using Rebuscado.Desktop.Screenshot;
+using Rebuscado.Desktop.Windowing;
+using Rebuscado.Platform.Services;
+
+namespace Rebuscado.Desktop;
+
+/// <summary>Runs the host and turns a machine without a usable display into one plain sentence.</summary>
+public static class DesktopLauncher
+{
+    public const string NoDisplayMessage = "Rebuscado needs a graphical display (X11/Wayland) and OpenGL: ";
+
+    public static int Run(ContentInstaller install)
+    {
+        ILog log = new Services.StderrLog();
+        var screenshot = ScreenshotRequest.FromEnvironment(Environment.GetEnvironmentVariable, log);
+        RebuscadoGame? game = null;
+        try
+        {
+            game = new RebuscadoGame(install, log, screenshot);
+            game.Run();
+            return game.exitCode;
+        }
+        catch (Exception e) when (game is not { started: true } && IsDisplayFailure(e))
+        {
+            Console.Error.WriteLine(NoDisplayMessage + e.Message);
+            return 1;
+        }
+        finally
+        {
+            game?.Dispose();
+        }
+    }
+
+    /// <summary>SDL and OpenGL report a missing display in several ways; all of them come before the first frame.</summary>
+    public static bool IsDisplayFailure(Exception e)
+    {
+        for (var x = e; x != null; x = x.InnerException)
+        {
+            if (x is NoDisplayException or NoSuitableGraphicsDeviceException or DllNotFoundException) return true;
+            var message = x.Message;
+            foreach (var hint in new[] { "display", "video", "opengl", "gl context", "glx", "egl", "sdl", "window" })
+                if (message.Contains(hint, StringComparison.OrdinalIgnoreCase)) return true;
+        }
+        return false;
+    }
+
+}

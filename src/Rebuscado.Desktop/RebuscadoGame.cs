@@ -1,0 +1,164 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Rebuscado.Desktop.Audio;
+using Rebuscado.Desktop.Input;
+using Rebuscado.Desktop.Rendering;
+using Rebuscado.Desktop.Screenshot;
+using Rebuscado.Desktop.Services;
+using Rebuscado.Desktop.Text;
+using Rebuscado.Desktop.Windowing;
+using Rebuscado.Platform;
+using Rebuscado.Platform.Drawing;
+using Rebuscado.Platform.Services;
+
+namespace Rebuscado.Desktop;
+
+/// <summary>
+/// The MonoGame host: a phone-shaped window around the engine-neutral runtime. Each update hands
+/// the runtime one input snapshot; each draw plays the runtime's draw list.
+/// </summary>
+public sealed class RebuscadoGame : Game
+{
+    /// <summary>A stall (a dragged window, a breakpoint) must not fling every tween to its end at once.</summary>
+    private const float LongestFrame = 0.1f;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly ContentInstaller _install;
+    private readonly ILog _log;
+    private readonly ScreenshotRequest? _screenshot;
+    private readonly InputReader _input = new();
+    private readonly DrawList _drawList = new();
+    private readonly string _contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+
+    private DesktopApplication _app = null!;
+    private DesktopAudioService _audio = null!;
+    private FontLibrary _fonts = null!;
+    private TextureCache _textures = null!;
+    private DrawListRenderer _renderer = null!;
+    private GameRuntime _runtime = null!;
+    private int _framesDrawn;
+    private bool _applyingSize;
+
+    /// <summary>0 after a normal quit; 1 when the screenshot could not be written.</summary>
+    public int exitCode { get; private set; }
+
+    /// <summary>True once the first frame has been drawn: failures before it are start-up failures.</summary>
+    public bool started { get; private set; }
+
+    public RebuscadoGame(ContentInstaller install, ILog log, ScreenshotRequest? screenshot = null)
+    {
+        _install = install;
+        _log = log;
+        _screenshot = screenshot;
+        HeadlessVideo.ThrowIfNoDisplay();
+        var (width, height) = WindowShape.ForDisplay(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
+            IsFullScreen = false,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Rebuscado";
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _app = new DesktopApplication(this, _graphics);
+        _audio = new DesktopAudioService(_log);
+        _fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"), _log);
+        _textures = new TextureCache(GraphicsDevice, _log);
+        _renderer = new DrawListRenderer(GraphicsDevice, _textures, new TextDrawer(_fonts));
+        GameRuntime? runtime = null;
+        var services = new PlatformServices
+        {
+            // Stand-ins until the file log and the saved store are wired in at merge.
+            log = _log,
+            prefs = new MemoryPreferenceStore(),
+            audio = _audio,
+            app = _app,
+            links = new DesktopLinkOpener(_log),
+            text = new DesktopTextMeasurer(_fonts, () => runtime?.pixelsPerUnit ?? 1f),
+            contentRoot = _contentRoot,
+        };
+        _runtime = runtime = new GameRuntime(services);
+        _app.screenSizeChanged += MatchScreenSize;
+        Window.ClientSizeChanged += OnWindowResized;
+        SdlMouseWatch.Install();
+        WindowIcon.TrySet(Window, GraphicsDevice, Path.Combine(_contentRoot, "ui", "icon.png"), _log);
+        _runtime.LoadScene(_install(_runtime));
+    }
+
+    private void OnWindowResized(object? sender, EventArgs e)
+    {
+        if (_applyingSize) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        _applyingSize = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _applyingSize = false;
+        }
+        MatchScreenSize();
+    }
+
+    private void MatchScreenSize() => _runtime.SetScreenSize(_app.screenWidth, _app.screenHeight);
+
+    protected override void Update(GameTime gameTime)
+    {
+        var dt = MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestFrame);
+        var snapshot = _input.Read(Mouse.GetState(), TouchPanel.GetState(), Keyboard.GetState(),
+            SdlMouseWatch.TakePress(), SdlMouseWatch.position);
+        _runtime.Frame(dt, snapshot);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(Color.Black);
+        _runtime.BuildDrawList(_drawList);
+        _renderer.Render(_drawList, new ScreenMapping(_runtime.screenWidth, _runtime.screenHeight, _runtime.pixelsPerUnit));
+        base.Draw(gameTime);
+        started = true;
+        _framesDrawn++;
+        if (_screenshot != null && _framesDrawn == _screenshot.frames) TakeScreenshot(_screenshot.path);
+    }
+
+    private void TakeScreenshot(string path)
+    {
+        try
+        {
+            ScreenshotWriter.Save(GraphicsDevice, path);
+            _log.Info($"screenshot written to \"{path}\" after {_framesDrawn} frames");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"screenshot \"{path}\" could not be written: {e.Message}");
+            exitCode = 1;
+        }
+        Exit();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _renderer?.Dispose();
+            _textures?.Dispose();
+            _fonts?.Dispose();
+            _audio?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

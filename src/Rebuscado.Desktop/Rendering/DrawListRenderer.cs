@@ -1,0 +1,125 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Rebuscado.Desktop.Text;
+using Rebuscado.Platform.Drawing;
+using Rebuscado.Platform.Ui;
+
+namespace Rebuscado.Desktop.Rendering;
+
+/// <summary>
+/// Plays a frame's draw list through one SpriteBatch, in order. Clip changes end the batch,
+/// set the scissor rectangle and begin a new one, since a batch draws everything at its end.
+/// </summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    /// <summary>Below this a grayscale amount is drawn as plain colour, above 1 minus this as plain gray.</summary>
+    private const float GrayscaleEpsilon = 0.001f;
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly TextureCache _textures;
+    private readonly TextDrawer _text;
+    private readonly ClipStack _clips = new();
+    private readonly List<SlicePatch> _patches = new();
+    private readonly RasterizerState _scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private ScreenMapping _screen;
+
+    public DrawListRenderer(GraphicsDevice device, TextureCache textures, TextDrawer text)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _textures = textures;
+        _text = text;
+    }
+
+    public void Render(DrawList list, ScreenMapping screen)
+    {
+        _screen = screen;
+        _clips.Reset(screen.screenWidth, screen.screenHeight);
+        var clipIsEmpty = ApplyClip(_clips.current);
+        Begin();
+        foreach (ref readonly var command in list.commands)
+        {
+            switch (command.kind)
+            {
+                case DrawKind.PushClip:
+                    _batch.End();
+                    clipIsEmpty = ApplyClip(_clips.Push(screen.ToPixels(command.rect)));
+                    Begin();
+                    break;
+                case DrawKind.PopClip:
+                    _batch.End();
+                    clipIsEmpty = ApplyClip(_clips.Pop());
+                    Begin();
+                    break;
+                case DrawKind.Image when !clipIsEmpty && command.sprite != null:
+                    DrawImage(command);
+                    break;
+                case DrawKind.Text when !clipIsEmpty:
+                    _text.Draw(_batch, command, screen);
+                    break;
+            }
+        }
+        _batch.End();
+    }
+
+    private void Begin() =>
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp,
+            DepthStencilState.None, _scissored);
+
+    /// <returns>Whether nothing at all can show through this clip.</returns>
+    private bool ApplyClip(PixelRect clip)
+    {
+        if (clip.width <= 0 || clip.height <= 0) return true;
+        _device.ScissorRectangle = new Rectangle(clip.x, clip.y, clip.width, clip.height);
+        return false;
+    }
+
+    private void DrawImage(in DrawCommand command)
+    {
+        var texture = _textures.Get(command.sprite!);
+        var color = Colors.Premultiplied(command.color);
+        var rect = command.rect;
+        var border = command.sprite!.border;
+        if (command.imageType == ImageType.Sliced && !border.isEmpty && texture != _textures.placeholder)
+        {
+            ImageGeometry.Slice(rect, texture.width, texture.height, border, _patches);
+            foreach (var patch in _patches) DrawPatch(texture, patch.source, patch.destination, command, color);
+            return;
+        }
+        if (command.preserveAspect) rect = ImageGeometry.Fit(rect, texture.width, texture.height);
+        DrawPatch(texture, new PixelRect(0, 0, texture.width, texture.height), rect, command, color);
+    }
+
+    private void DrawPatch(LoadedTexture texture, PixelRect source, UiRect local, in DrawCommand command, Color color)
+    {
+        var quad = _screen.Place(local, command.world);
+        if (quad.size.X <= 0 || quad.size.Y <= 0) return;
+        var grayscale = Math.Clamp(command.grayscale, 0f, 1f);
+        if (grayscale < 1 - GrayscaleEpsilon) Blit(texture.color, source, quad, color);
+        if (grayscale > GrayscaleEpsilon)
+            Blit(texture.gray, source, quad, grayscale < 1 - GrayscaleEpsilon ? color * grayscale : color);
+    }
+
+    private void Blit(Texture2D texture, PixelRect source, ScreenQuad quad, Color color)
+    {
+        var position = quad.topLeft;
+        var effects = SpriteEffects.None;
+        if (quad.mirrored)
+        {
+            // A mirrored rectangle is the unmirrored one hung from its other edge, drawn upside down.
+            position += new System.Numerics.Vector2(-MathF.Sin(quad.rotation), MathF.Cos(quad.rotation)) * -quad.size.Y;
+            effects = SpriteEffects.FlipVertically;
+        }
+        var scale = new Vector2(quad.size.X / source.width, quad.size.Y / source.height);
+        _batch.Draw(texture, new Vector2(position.X, position.Y),
+            new Rectangle(source.x, source.y, source.width, source.height), color, quad.rotation, Vector2.Zero,
+            scale, effects, 0f);
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _scissored.Dispose();
+    }
+}

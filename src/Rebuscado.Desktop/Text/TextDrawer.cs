@@ -1,0 +1,87 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework.Graphics;
+using Rebuscado.Desktop.Rendering;
+using Rebuscado.Platform.Drawing;
+using Rebuscado.Platform.Services;
+using Rebuscado.Platform.Ui;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Rebuscado.Desktop.Text;
+
+/// <summary>Draws labels: lays them out in their rectangle, then places each line through the element's transform.</summary>
+public sealed class TextDrawer
+{
+    private readonly FontLibrary _fonts;
+    private readonly ConditionalWeakTable<TextLabel, CachedLayout> _layouts = new();
+
+    private sealed record LayoutKey(string text, float fontSize, float width, float height, bool wrap,
+        bool shrinkToFit, FontWeight weight, float pixelsPerUnit);
+
+    private sealed class CachedLayout
+    {
+        public LayoutKey? key;
+        public LaidOutText? layout;
+    }
+
+    public TextDrawer(FontLibrary fonts) => _fonts = fonts;
+
+    public void Draw(SpriteBatch batch, in DrawCommand command, ScreenMapping screen)
+    {
+        var label = command.label;
+        if (label == null || !_fonts.hasFonts) return;
+        var world = command.world;
+        var scaleX = new Vector2(world.M11, world.M12).Length();
+        var scaleY = new Vector2(world.M21, world.M22).Length();
+        if (scaleX <= 1e-6f || scaleY <= 1e-6f) return;
+
+        // Lay out in the label's own units at the pixel density the lines will really have on screen.
+        var pixelsPerLocalUnit = screen.pixelsPerUnit * scaleY;
+        var layout = LayoutFor(label, command.rect, pixelsPerLocalUnit);
+        var pixelSize = FontLibrary.PixelSizeFor(layout.fontSize * pixelsPerLocalUnit);
+        var font = _fonts.Get(label.weight, pixelSize);
+        if (font == null) return;
+
+        var residual = layout.fontSize * pixelsPerLocalUnit / pixelSize;
+        var scale = new XnaVector2(residual * scaleX / scaleY, residual);
+        var rotation = -MathF.Atan2(world.M12, world.M11);
+        var upright = MathF.Abs(rotation) < 1e-4f;
+        var color = Colors.Premultiplied(command.color);
+
+        var rect = command.rect;
+        var top = label.verticalAlign switch
+        {
+            TextVerticalAlign.Top => rect.yMax,
+            TextVerticalAlign.Bottom => rect.y + layout.height,
+            _ => rect.center.Y + layout.height / 2,
+        };
+        for (var i = 0; i < layout.lines.Count; i++)
+        {
+            var width = layout.widths[i];
+            var left = label.align switch
+            {
+                TextAlign.Left => rect.x,
+                TextAlign.Right => rect.xMax - width,
+                _ => rect.center.X - width / 2,
+            };
+            var at = screen.ToScreen(Vector2.Transform(new Vector2(left, top - i * layout.lineHeight), world));
+            // Upright text on whole pixels keeps glyph edges sharp.
+            if (upright) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+            font.DrawText(batch, layout.lines[i], new XnaVector2(at.X, at.Y), color, rotation, XnaVector2.Zero, scale);
+        }
+    }
+
+    private LaidOutText LayoutFor(TextLabel label, UiRect rect, float pixelsPerUnit)
+    {
+        var key = new LayoutKey(label.text, label.fontSize, rect.width, rect.height, label.wrap, label.shrinkToFit,
+            label.weight, pixelsPerUnit);
+        var cached = _layouts.GetOrCreateValue(label);
+        if (cached.layout != null && key == cached.key) return cached.layout;
+        var weight = label.weight;
+        cached.layout = TextLayout.Lay(label.text, label.fontSize, rect, label.wrap, label.shrinkToFit,
+            (text, size) => _fonts.Width(text, size, weight, pixelsPerUnit),
+            size => _fonts.LineHeight(size, weight, pixelsPerUnit));
+        cached.key = key;
+        return cached.layout;
+    }
+}
