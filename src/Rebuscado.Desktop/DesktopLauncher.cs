@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Rebuscado.Desktop.Screenshot;
 using Rebuscado.Desktop.Windowing;
 using Rebuscado.Platform.Services;
+using Rebuscado.Platform.Storage;
 
 namespace Rebuscado.Desktop;
 
@@ -12,13 +13,26 @@ public static class DesktopLauncher
 
     public static int Run(ContentInstaller install)
     {
-        ILog log = new Services.StderrLog();
+        using var log = new FileLog(FileLog.DefaultFolder());
+        PreferenceStore store;
+        try
+        {
+            store = new PreferenceStore(PreferenceStore.DefaultFolder(), log);
+        }
+        catch (StoreLockedException e)
+        {
+            // A second copy would overwrite the first one's progress: say so and leave.
+            log.Error(e.Message);
+            return 2;
+        }
+        using var _ = store;
         var screenshot = ScreenshotRequest.FromEnvironment(Environment.GetEnvironmentVariable, log);
         RebuscadoGame? game = null;
         try
         {
-            game = new RebuscadoGame(install, log, screenshot);
+            game = new RebuscadoGame(install, log, store, screenshot);
             game.Run();
+            store.Flush();
             return game.exitCode;
         }
         catch (Exception e) when (game is not { started: true } && IsDisplayFailure(e))

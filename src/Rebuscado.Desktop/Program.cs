@@ -1,4 +1,3 @@
 using Rebuscado.Desktop;
-using Rebuscado.Desktop.Demo;
 
-return DesktopLauncher.Run(DemoScene.Install);
+return DesktopLauncher.Run(GameScenes.Install);

@@ -19,7 +19,7 @@ namespace Rebuscado.Desktop;
 /// The MonoGame host: a phone-shaped window around the engine-neutral runtime. Each update hands
 /// the runtime one input snapshot; each draw plays the runtime's draw list.
 /// </summary>
-public sealed class RebuscadoGame : Game
+public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
 {
     /// <summary>A stall (a dragged window, a breakpoint) must not fling every tween to its end at once.</summary>
     private const float LongestFrame = 0.1f;
@@ -27,6 +27,7 @@ public sealed class RebuscadoGame : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly ContentInstaller _install;
     private readonly ILog _log;
+    private readonly IPreferenceStore _prefs;
     private readonly ScreenshotRequest? _screenshot;
     private readonly InputReader _input = new();
     private readonly DrawList _drawList = new();
@@ -47,10 +48,11 @@ public sealed class RebuscadoGame : Game
     /// <summary>True once the first frame has been drawn: failures before it are start-up failures.</summary>
     public bool started { get; private set; }
 
-    public RebuscadoGame(ContentInstaller install, ILog log, ScreenshotRequest? screenshot = null)
+    public RebuscadoGame(ContentInstaller install, ILog log, IPreferenceStore prefs, ScreenshotRequest? screenshot = null)
     {
         _install = install;
         _log = log;
+        _prefs = prefs;
         _screenshot = screenshot;
         HeadlessVideo.ThrowIfNoDisplay();
         var (width, height) = WindowShape.ForDisplay(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
@@ -77,9 +79,8 @@ public sealed class RebuscadoGame : Game
         GameRuntime? runtime = null;
         var services = new PlatformServices
         {
-            // Stand-ins until the file log and the saved store are wired in at merge.
             log = _log,
-            prefs = new MemoryPreferenceStore(),
+            prefs = _prefs,
             audio = _audio,
             app = _app,
             links = new DesktopLinkOpener(_log),

@@ -8,14 +8,14 @@ namespace Rebuscado.Desktop.Windowing;
 /// <summary>The game's view of the desktop window it runs in.</summary>
 public sealed class DesktopApplication : IApplication
 {
-    private readonly Game _game;
+    private readonly Microsoft.Xna.Framework.Game _game;
     private readonly GraphicsDeviceManager _graphics;
     private IReadOnlyList<Resolution>? _resolutions;
 
     /// <summary>Raised after the back buffer changed size by the game's own request.</summary>
     public event Action? screenSizeChanged;
 
-    public DesktopApplication(Game game, GraphicsDeviceManager graphics)
+    public DesktopApplication(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics)
     {
         _game = game;
         _graphics = graphics;

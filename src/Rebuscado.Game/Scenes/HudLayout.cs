@@ -66,7 +66,7 @@ internal static class HudLayout
     public static (UiElement screen, Tutorial tutorial) Tutorial(GameArt art)
     {
         var screen = Ui.Full("Tutorial");
-        screen.AddComponent(new Image { sprite = art.Sprite("splash") });
+        screen.AddComponent(new Image { sprite = art.Sprite("selector_bg") });
         var card = screen.Add(Ui.Picture("Card", art.Sprite("dialog"), 310, 440, 0, -10, sliced: true));
         card.Add(Ui.Text("Title", "Como jogar", 26, art.Color("ink"), 280, 36, 0, 180, FontWeight.Black));
         var steps = new[]

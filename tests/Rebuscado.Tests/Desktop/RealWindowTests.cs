@@ -14,6 +14,10 @@ public sealed class RealWindowTests : IDisposable
     {
         ["REBUSCADO_SCREENSHOT"] = screenshot ?? Path.Combine(_folder, "frame.png"),
         ["REBUSCADO_FRAMES"] = frames.ToString(),
+        ["REBUSCADO_DEMO"] = "1",
+        // Progress and log of a test run never touch the player's own.
+        ["XDG_DATA_HOME"] = Path.Combine(_folder, "data"),
+        ["XDG_STATE_HOME"] = Path.Combine(_folder, "state"),
         // No sound card is needed: OpenAL's null output unless a test picks another.
         ["ALSOFT_DRIVERS"] = "null",
         ["ALSOFT_CONF"] = null,
