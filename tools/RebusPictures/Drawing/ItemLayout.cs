@@ -8,7 +8,7 @@ public static class ItemLayout
 {
     public static void Arrange(IReadOnlyList<PlacedItem> items)
     {
-        var rows = items.GroupBy(p => p.Item.Row).OrderBy(g => g.Key).Select(g => g.ToList()).ToList();
+        var rows = items.Where(p => !p.Item.Over).GroupBy(p => p.Item.Row).OrderBy(g => g.Key).Select(g => g.ToList()).ToList();
         if (rows.Count == 0)
             return;
 
@@ -31,6 +31,23 @@ public static class ItemLayout
                 x += width + CardStyle.ItemGap * scale;
             }
             y += (rowHeights[r] + CardStyle.RowGap) * scale;
+        }
+
+        PlaceOverlays(items, scale);
+    }
+
+    private static void PlaceOverlays(IReadOnlyList<PlacedItem> items, float scale)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (!items[i].Item.Over)
+                continue;
+            var anchor = i > 0 ? items[i - 1] : null;
+            var centre = anchor == null
+                ? new SKPoint(CardStyle.PictureSize / 2f, CardStyle.PictureSize / 2f)
+                : new SKPoint(anchor.Centre.X - anchor.Item.Dx, anchor.Centre.Y - anchor.Item.Dy);
+            items[i].Scale = scale;
+            items[i].Centre = new SKPoint(centre.X + items[i].Item.Dx, centre.Y + items[i].Item.Dy);
         }
     }
 }

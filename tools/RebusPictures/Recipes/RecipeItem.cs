@@ -13,6 +13,9 @@ public sealed class RecipeItem
     /// <summary>Rows stack top to bottom; most cards use a single row 0.</summary>
     public int Row { get; set; }
 
+    /// <summary>Sits on top of the item before it (nudged by dx/dy) and takes no room of its own, e.g. a ball inside a goal.</summary>
+    public bool Over { get; set; }
+
     public float Dx { get; set; }
     public float Dy { get; set; }
     public float Rotate { get; set; }
