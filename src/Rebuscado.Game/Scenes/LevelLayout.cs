@@ -39,9 +39,6 @@ internal static class LevelLayout
         var starred = page.Add(Decoration("Starred Boxes", art.Sprite("bg_starred")));
         var olympic = page.Add(Decoration("Olympic Boxes", art.Sprite("bg_olympic")));
 
-        var shadow = page.Add(Ui.Picture("Picture Shadow", art.Sprite("shadow_rounded"), 318, 318,
-            LevelPage.BIG_POS_X, LevelPage.BIG_POS_Y - 6, sliced: true));
-        shadow.Image().raycastTarget = false;
         var picture = page.Add(Ui.Picture("Rebus Image", Sprite.White, LevelPage.BIG_SCALE, LevelPage.BIG_SCALE,
             LevelPage.BIG_POS_X, LevelPage.BIG_POS_Y));
         picture.Image().preserveAspect = true;
@@ -61,8 +58,6 @@ internal static class LevelLayout
             dottedBoxes = dotted, starredBoxes = starred, olympicBoxes = olympic, rebusBackground = background,
         });
         page.AddComponent(Hints(page, art));
-        // The shadow keeps to the picture as it grows and shrinks.
-        page.AddComponent(new FollowSize { target = picture, margin = 18, drop = 6 }).follower = shadow;
         return levelPage;
     }
 
@@ -90,30 +85,15 @@ internal static class LevelLayout
         text.Label().shrinkToFit = true;
         textbox.SetActive(false);
 
-        var letter = page.Add(Ui.Picture("Letter Button", art.Sprite("hint_letter"), 52, 52, -40, -160));
-        var context = page.Add(Ui.Picture("Context Button", art.Sprite("hint_context"), 52, 52, 40, -160));
         var hide = page.Add(Ui.Picture("Hide Answer Button", art.Sprite("button"), 150, 32, 0, -196,
             art.Color("backgroundDark"), sliced: true).OnClick(() => Level.instance?.ToggleAnswerMask()));
-        hide.Add(Ui.Text("Label", "mostrar / ocultar", 13, art.Color("white"), 150, 30));
+        var caption = hide.Add(Ui.Text("Label", AnswerMaskCaption.Hide, 13, art.Color("white"), 150, 30));
+        hide.AddComponent(new AnswerMaskCaption { label = caption.Label() });
         hide.SetActive(false);
 
-        var bottomBubble = page.Add(PromptBubble("Hints Hint Bottom", "Travou? Use uma dica!", art, 0, -212));
-        var sideBubble = page.Add(PromptBubble("Hints Hint Side", "Use uma dica!", art, 120, 210));
-        return new HintSystem
-        {
-            letterButton = letter, contextButton = context, hideAnswerButton = hide,
-            hintTextbox = textbox, hintText = text.Label(),
-            hintsHintBottom = bottomBubble, hintsHintSide = sideBubble,
-        };
-    }
-
-    private static UiElement PromptBubble(string name, string text, GameArt art, float x, float y)
-    {
-        var bubble = Ui.Picture(name, art.Sprite("prompt_bubble"), 150, 40, x, y, sliced: true);
-        bubble.Image().raycastTarget = false;
-        bubble.Add(Ui.Text("Label", text, 12, art.Color("bubbleText"), 140, 30, 0, 3));
-        bubble.SetActive(false);
-        return bubble;
+        // The letter and context buttons and their prompt bubbles come with the hint purchases;
+        // until then the page offers no control that would do nothing.
+        return new HintSystem { hideAnswerButton = hide, hintTextbox = textbox, hintText = text.Label() };
     }
 
     private static UiElement BackButton(GameArt art)

@@ -36,7 +36,7 @@ internal static class SelectorLayout
         content.AddComponent(new GridLayout { positionChildren = false });
         selector.staticParent = staticParent;
 
-        var logo = staticParent.Add(Ui.Picture("Logo", art.Sprite("logo"), 190, 63, 0, -40).Pin(0.5f, 1));
+        var logo = staticParent.Add(Ui.Picture("Logo", art.Sprite("logo"), 170, 57, -44, -38).Pin(0.5f, 1));
         logo.Image().preserveAspect = true;
         logo.Image().raycastTarget = false;
 

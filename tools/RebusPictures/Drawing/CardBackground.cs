@@ -6,15 +6,9 @@ public static class CardBackground
 {
     public static void Draw(SKCanvas canvas)
     {
+        // Transparent around the card, so the game's own backgrounds show at the rounded corners.
         var size = CardStyle.PictureSize;
-        using (var backdrop = new SKPaint())
-        {
-            backdrop.Shader = SKShader.CreateLinearGradient(
-                new SKPoint(0, 0), new SKPoint(0, size),
-                [CardStyle.BackgroundTop, CardStyle.BackgroundBottom], SKShaderTileMode.Clamp);
-            canvas.DrawRect(0, 0, size, size, backdrop);
-        }
-
+        canvas.Clear(SKColors.Transparent);
         var card = new SKRect(CardStyle.CardInset, CardStyle.CardInset, size - CardStyle.CardInset, size - CardStyle.CardInset);
         using var cardPaint = new SKPaint
         {

@@ -24,8 +24,6 @@ public static class CardStyle
     public const float ShadowBlur = 5f;
     public const float TextOutlineRatio = 0.17f;
 
-    public static readonly SKColor BackgroundTop = SKColor.Parse("#D7E3EE");
-    public static readonly SKColor BackgroundBottom = SKColor.Parse("#EAF0F6");
     public static readonly SKColor Card = SKColors.White;
     public static readonly SKColor CardShadow = SKColor.Parse("#1D355733");
     public static readonly SKColor Halo = SKColors.White;
