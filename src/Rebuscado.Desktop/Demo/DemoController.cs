@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rebuscado.Game.Shell;
 using Rebuscado.Platform.Animation;
 using Rebuscado.Platform.Ui;
 
@@ -13,6 +14,7 @@ public sealed class DemoController : Behaviour
     public TextLabel? status;
     public ParticleEffect? burst;
     public AudioSourceComponent? chime;
+    public ScrollSnap? pager;
 
     private int _taps;
 
@@ -26,6 +28,11 @@ public sealed class DemoController : Behaviour
         }
         if (pulsingTile != null) Pulse(pulsingTile, grow: true);
         if (button != null) button.onClick += OnTap;
+        if (pager != null)
+        {
+            pager.pageChangeCallback = page => Report($"Página {page + 1} de {pager.GetPageCount()}");
+            pager.nullPageCallback = () => Report("Não há mais páginas desse lado");
+        }
         // Greets with the burst and the chime, so a single screenshot (or a listen) shows both work.
         runtime.tweens.Float(0, 1, 0, _ => { }).SetDelay(0.3f).OnComplete(Celebrate);
     }
@@ -39,6 +46,11 @@ public sealed class DemoController : Behaviour
         _taps++;
         if (status != null) status.text = _taps == 1 ? "Você tocou 1 vez!" : $"Você tocou {_taps} vezes!";
         Celebrate();
+    }
+
+    private void Report(string text)
+    {
+        if (status != null) status.text = text;
     }
 
     private void Celebrate()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rebuscado.Game.Shell;
 using Rebuscado.Platform;
 using Rebuscado.Platform.Scenes;
 using Rebuscado.Platform.Services;
@@ -8,7 +9,7 @@ namespace Rebuscado.Desktop.Demo;
 
 /// <summary>
 /// A screen that exercises every part of the host until the real game arrives: pictures, sliced
-/// rounded tiles, accented text, a button, a clipped scroller, tweens, grayscale, particles and sound.
+/// rounded tiles, accented text, a button, a clipped snapping pager, tweens, grayscale, particles and sound.
 /// </summary>
 public static class DemoScene
 {
@@ -32,6 +33,7 @@ public static class DemoScene
         var rounded = DemoAssets.Rounded();
         var picture = DemoAssets.Picture();
         var controller = new DemoController();
+        var pager = new ScrollSnap();
 
         var title = Label("Title", 0, -22, 340, 40, "Olá, Rebuscado! ção ãõ ê", 27, FontWeight.Black, Ink);
         var pulsing = Tile("Sea", 0, -118, rounded, Teal, "MAR");
@@ -54,19 +56,21 @@ public static class DemoScene
             Tile("Moon", 105, -118, rounded, Gold, "LUA", rotation: -10),
             Picture("Colour", -75, -215, picture, grayscale: 0, "Cor"),
             Picture("Gray", 75, -215, picture, grayscale: 1, "Cinza"),
-            Pages(rounded),
+            Pages(rounded, pager),
             TopAnchored(new UiElement("Button"), 0, -458, 210, 54)
                 .With(new Image { sprite = rounded, type = ImageType.Sliced, color = Indigo })
                 .With(button)
                 .With(Label("Caption", 0, 0, 200, 50, "Toque aqui", 21, FontWeight.Bold, UiColor.White, centred: true)),
             TopAnchored(new UiElement("Burst"), 0, -485, 10, 10).With(burst),
             TopAnchored(new UiElement("Status"), 0, -528, 240, 26).With(status),
-            new UiElement("Controller").With(controller).With(chime));
+            new UiElement("Controller").With(controller).With(chime),
+            new UiElement("Audio Manager").With(new AudioManager { pageChange = PageCue(runtime) }));
 
         controller.title = title;
         controller.pulsingTile = pulsing;
         controller.button = button;
         controller.status = status;
+        controller.pager = pager;
         controller.burst = burst;
         controller.chime = chime;
         return scene;
@@ -114,31 +118,32 @@ public static class DemoScene
                 .With(new TextLabel { text = caption, fontSize = 14, weight = FontWeight.Bold, color = Ink }));
     }
 
-    /// <summary>A strip of pages wider than its view: drag it sideways; the view clips what is outside.</summary>
-    private static UiElement Pages(Sprite rounded)
+    private static IAudioSource PageCue(GameRuntime runtime)
     {
-        const int count = 6;
-        const float pageWidth = 110, gap = 12;
-        var colours = new[] { Coral, Teal, Gold, Indigo, UiColor.FromHex("#8E44AD"), UiColor.FromHex("#27AE60") };
-        var content = new UiElement("Content") { sizeDelta = new Vector2(count * (pageWidth + gap) + gap, 80) };
-        for (var i = 0; i < count; i++)
-        {
-            var page = new UiElement($"Page {i + 1}")
-            {
-                anchorMin = new Vector2(0, 0.5f), anchorMax = new Vector2(0, 0.5f), pivot = new Vector2(0, 0.5f),
-                anchoredPosition = new Vector2(gap + i * (pageWidth + gap), 0), sizeDelta = new Vector2(pageWidth, 66),
-            };
-            content.Add(page.With(new Image { sprite = rounded, type = ImageType.Sliced, color = colours[i] })
-                .With(Label("Name", 0, 0, pageWidth, 30, $"Página {i + 1}", 17, FontWeight.Bold, UiColor.White,
+        var source = runtime.services.audio.CreateSource();
+        source.clip = runtime.services.audio.LoadClip(Path.Combine(runtime.services.contentRoot, "sounds", "page_change.wav"));
+        return source;
+    }
+
+    /// <summary>
+    /// A pager of full-width pages: a drag settles on the nearest page, a quick short swipe turns
+    /// one page, and a drag past either end is reported. The view clips the pages beside it.
+    /// </summary>
+    private static UiElement Pages(Sprite rounded, ScrollSnap pager)
+    {
+        var colours = new[] { Coral, Teal, Gold, Indigo };
+        var content = new UiElement("Content") { sizeDelta = new Vector2(320, 86) };
+        content.AddComponent(new GridLayout { positionChildren = false });
+        for (var i = 0; i < colours.Length; i++)
+            content.Add(new UiElement($"Page {i + 1}")
+                .With(new Image { sprite = rounded, type = ImageType.Sliced, color = colours[i] })
+                .With(Label("Name", 0, 0, 300, 30, $"Página {i + 1}", 19, FontWeight.Bold, UiColor.White,
                     centred: true)));
-        }
-        var scroll = new ScrollView { content = content, horizontal = true };
         var view = TopAnchored(new UiElement("Pages"), 0, -360, 320, 86)
             .With(new Image { sprite = rounded, type = ImageType.Sliced, color = new UiColor(1, 1, 1, 0.35f) })
-            .With(scroll);
+            .With(new ScrollView { content = content, horizontal = true })
+            .With(pager);
         view.Add(content);
-        // Start at the left end: the content's left edge on the view's left edge.
-        content.anchoredPosition = new Vector2((content.sizeDelta.X - 320) / 2, 0);
         return view;
     }
 }

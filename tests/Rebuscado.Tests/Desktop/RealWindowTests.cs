@@ -77,12 +77,12 @@ public sealed class RealWindowTests : IDisposable
             $"colour picture shows {colour}");
         Assert.True(Math.Abs(gray.r - gray.g) <= 3 && Math.Abs(gray.g - gray.b) <= 3, $"gray picture shows {gray}");
 
-        // The third page is cut at the scroller's right edge: gold inside, backdrop just outside.
+        // The first page fills the pager; the second waits just past its right edge, clipped away.
         var pagesY = (int)((360 + 43) * ppu);
         var inside = picture[(int)(w / 2f + 140 * ppu), pagesY];
         var outside = picture[(int)(w / 2f + 170 * ppu), pagesY];
-        Assert.True(inside.r > 200 && inside.b < 60, $"page inside the scroller is {inside}");
-        Assert.False(outside.r > 200 && outside.b < 60, $"the page leaks past the scroller: {outside}");
+        Assert.True(inside.r > 240 && inside.g is > 95 and < 125, $"page inside the scroller is {inside}");
+        Assert.False(outside.r < 80 && outside.g > 140, $"the second page leaks past the pager: {outside}");
     }
 
     [SkippableFact]
