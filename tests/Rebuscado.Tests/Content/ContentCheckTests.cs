@@ -10,8 +10,8 @@ namespace Rebuscado.Tests.Content;
 /// </summary>
 public sealed class ContentCheckTests
 {
-    /// <summary>What the on-screen keyboard can type; to be replaced by the keyboard layout's own set.</summary>
-    public const string TypeableAnswerCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZÇÁÀÂÃÉÊÍÓÔÕÚ- ";
+    /// <summary>What the game's on-screen keyboard can type, taken from its layout.</summary>
+    public static readonly string TypeableAnswerCharacters = string.Concat(Rebuscado.Game.Scenes.KeyboardLayout.TypeableTexts());
 
     private const string AccentedLetters = "ÇÁÀÂÃÉÊÍÓÔÕÚ";
     private const int RebusCount = 50;

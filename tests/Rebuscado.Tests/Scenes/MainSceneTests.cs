@@ -108,4 +108,25 @@ public class MainSceneTests : IDisposable
         Assert.Equal(GameStates.selector, GameMaster.instance.gameState);
         Assert.True(thumbnail.dottedPattern!.activeSelf);
     }
+
+    [Fact]
+    public void Every_authored_answer_can_be_typed_on_the_game_keyboard()
+    {
+        _world.prefs.SetInt("SessionCount", 1);
+        _world.prefs.SetString("version", "old");
+        Start();
+        _world.Wait(1f);
+        _world.Tap(RebusSelector.instance!.pages[0].frameList[0].rebusButton.element);
+        _world.Wait(0.6f);
+        _world.Tap(Level.instance!.pages[0].rebusImage);
+        _world.Wait(0.6f);
+        var keyboard = CustomKeyboard.instance!;
+        foreach (var rebus in GameMaster.instance!.rebusDatabase.createdRebuses)
+        {
+            keyboard.inputText.text = "";
+            TypeOnKeyboard(rebus.answer);
+            Assert.Equal(rebus.answer, keyboard.GetText());
+        }
+        Assert.DoesNotContain(_world.log.lines, l => l.level != Rebuscado.Platform.Services.LogLevel.Information);
+    }
 }
