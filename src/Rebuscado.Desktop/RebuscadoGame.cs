@@ -28,6 +28,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     private readonly ContentInstaller _install;
     private readonly ILog _log;
     private readonly IPreferenceStore _prefs;
+    private readonly System.Text.StringBuilder _typed = new();
     private readonly ScreenshotRequest? _screenshot;
     private readonly InputReader _input = new();
     private readonly DrawList _drawList = new();
@@ -90,6 +91,8 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         _runtime = runtime = new GameRuntime(services);
         _app.screenSizeChanged += MatchScreenSize;
         Window.ClientSizeChanged += OnWindowResized;
+        // Text input, not key states: it carries accents typed with dead keys, and no quick tap is lost.
+        Window.TextInput += (_, e) => _typed.Append(e.Character);
         SdlMouseWatch.Install();
         WindowIcon.TrySet(Window, GraphicsDevice, Path.Combine(_contentRoot, "ui", "icon.png"), _log);
         _runtime.LoadScene(_install(_runtime));
@@ -121,6 +124,11 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         var dt = MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestFrame);
         var snapshot = _input.Read(Mouse.GetState(), TouchPanel.GetState(), Keyboard.GetState(),
             SdlMouseWatch.TakePress(), SdlMouseWatch.position);
+        if (_typed.Length > 0)
+        {
+            snapshot = snapshot with { typedText = _typed.ToString() };
+            _typed.Clear();
+        }
         _runtime.Frame(dt, snapshot);
         base.Update(gameTime);
     }

@@ -111,6 +111,7 @@ public sealed partial class GameRuntime
     }
 
     public bool backKeyDown => input.backKeyDown;
+    public string typedText => input.typedText;
 
     public void Frame(float deltaTime, in InputSnapshot snapshot)
     {

@@ -49,6 +49,7 @@ internal static class KeyboardLayout
         panel.SetActive(false);
 
         var keyboard = root.AddComponent(new CustomKeyboard { keyboard = panel });
+        root.AddComponent(new PhysicalKeys());
         var (input, inputText) = InputLine(art, keyboard);
         panel.Add(input);
         keyboard.inputText = inputText;

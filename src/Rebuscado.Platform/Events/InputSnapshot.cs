@@ -2,8 +2,12 @@ using System.Numerics;
 
 namespace Rebuscado.Platform.Events;
 
-/// <summary>The plain input values of one frame, as the host read them.</summary>
-public readonly record struct InputSnapshot(Vector2 pointerPosition, bool pointerHeld, bool backKeyDown = false)
+/// <summary>
+/// The plain input values of one frame, as the host read them. <see cref="typedText"/> holds the
+/// characters typed on a physical keyboard this frame, with '\b' for backspace and '\r' for enter.
+/// </summary>
+public readonly record struct InputSnapshot(Vector2 pointerPosition, bool pointerHeld, bool backKeyDown = false,
+    string? typedText = null)
 {
     public static InputSnapshot Idle => new(new Vector2(-1, -1), false);
 }

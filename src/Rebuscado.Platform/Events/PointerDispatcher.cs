@@ -20,11 +20,15 @@ public sealed class PointerDispatcher
 
     public bool backKeyDown { get; private set; }
 
+    /// <summary>What was typed on a physical keyboard this frame; empty when nothing was.</summary>
+    public string typedText { get; private set; } = "";
+
     public PointerDispatcher(GameRuntime runtime) => _runtime = runtime;
 
     public void Dispatch(in InputSnapshot input)
     {
         backKeyDown = input.backKeyDown;
+        typedText = input.typedText ?? "";
         var position = input.pointerPosition;
         _event.pixelsPerUnit = _runtime.pixelsPerUnit;
         if (input.pointerHeld && !_held) Press(position);

@@ -129,4 +129,25 @@ public class MainSceneTests : IDisposable
         }
         Assert.DoesNotContain(_world.log.lines, l => l.level != Rebuscado.Platform.Services.LogLevel.Information);
     }
+
+    [Fact]
+    public void A_desktop_player_can_type_the_answer_on_the_real_keyboard()
+    {
+        _world.prefs.SetInt("SessionCount", 1);
+        _world.prefs.SetString("version", "old");
+        Start();
+        _world.Wait(1f);
+        var thumbnail = RebusSelector.instance!.pages[0].frameList[1].rebusButton;
+        _world.Tap(thumbnail.element);
+        _world.Wait(1f);
+
+        // The first letter opens the closed keyboard; accents typed or not, case as it comes.
+        _world.TypeText("boa noitx\b");
+        Assert.True(CustomKeyboard.IsOpen());
+        Assert.Equal("BOA NOIT", CustomKeyboard.instance!.GetText());
+        _world.TypeText("e\r");
+        _world.Wait(1.5f);
+        Assert.True(thumbnail.rebus!.IsCompleted());
+        Assert.Equal(PointSystem.REBUS_COMPLETION_POINTS, _world.prefs.GetInt("points"));
+    }
 }

@@ -116,6 +116,12 @@ public sealed class TestWorld
         Release(toUnits);
     }
 
+    /// <summary>Characters typed on a physical keyboard in one frame ('\b' backspace, '\r' enter).</summary>
+    public void TypeText(string text)
+    {
+        runtime.Frame(Frame, new InputSnapshot(_pointer, _held, false, text));
+    }
+
     public void PressBackKey()
     {
         _backKey = true;
