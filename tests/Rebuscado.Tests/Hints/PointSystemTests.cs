@@ -210,7 +210,7 @@ public sealed class PointSystemTests
         var runtime = new GameRuntime(new PlatformServices
         {
             prefs = store, log = log, audio = new FakeAudio(), app = new FakeApplication(),
-            contentRoot = ContentFolder.Find(),
+            contentRoot = RepositoryContent.Find(),
         });
         PointSystem wallet = null!;
         runtime.RegisterScene("Wallet", sceneRuntime =>

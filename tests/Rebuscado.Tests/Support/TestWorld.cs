@@ -34,7 +34,7 @@ public sealed class TestWorld
         var services = new PlatformServices
         {
             prefs = prefs, log = log, audio = audio, app = app, vibration = vibration,
-            random = new SystemRandom(seed), contentRoot = ContentFolder.Find(),
+            random = new SystemRandom(seed), contentRoot = RepositoryContent.Find(),
         };
         runtime = new GameRuntime(services, new FrameClock(() => localNow));
     }

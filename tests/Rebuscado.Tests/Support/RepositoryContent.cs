@@ -1,6 +1,6 @@
 namespace Rebuscado.Tests.Support;
 
-public static class ContentFolder
+public static class RepositoryContent
 {
     /// <summary>The repository's content folder, found by walking up from the test binaries.</summary>
     public static string Find()
