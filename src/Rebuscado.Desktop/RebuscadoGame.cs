@@ -29,6 +29,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     private readonly ILog _log;
     private readonly IPreferenceStore _prefs;
     private readonly System.Text.StringBuilder _typed = new();
+    private static readonly Color Margin = new(12, 52, 56);
     private readonly ScreenshotRequest? _screenshot;
     private readonly InputReader _input = new();
     private readonly DrawList _drawList = new();
@@ -135,7 +136,8 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        GraphicsDevice.Clear(Color.Black);
+        // Shows beside the layout when the window is wider than a phone: a deep teal close to the game's backgrounds.
+        GraphicsDevice.Clear(Margin);
         _runtime.BuildDrawList(_drawList);
         _renderer.Render(_drawList, new ScreenMapping(_runtime.screenWidth, _runtime.screenHeight, _runtime.pixelsPerUnit));
         base.Draw(gameTime);

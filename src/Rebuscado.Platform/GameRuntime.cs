@@ -18,6 +18,12 @@ public sealed partial class GameRuntime
     /// <summary>Width of the reference layout, in units; the screen scales it uniformly.</summary>
     public const float ReferenceWidth = 360;
 
+    /// <summary>
+    /// The shortest layout the screens are designed for (a 1.6 phone). A window wider than that
+    /// shape shows the layout at this height, centred, instead of cutting off its top and bottom.
+    /// </summary>
+    public const float MinimumHeight = 576;
+
     public readonly PlatformServices services;
     public readonly FrameClock clock;
     public readonly TweenEngine tweens;
@@ -53,7 +59,7 @@ public sealed partial class GameRuntime
     {
         screenWidth = Math.Max(1, widthPixels);
         screenHeight = Math.Max(1, heightPixels);
-        pixelsPerUnit = screenWidth / ReferenceWidth;
+        pixelsPerUnit = MathF.Min(screenWidth / ReferenceWidth, screenHeight / MinimumHeight);
         canvasSize = new Vector2(ReferenceWidth, screenHeight / pixelsPerUnit);
         _persistentRoot.sizeDelta = canvasSize;
         if (_scene != null) _scene.root.sizeDelta = canvasSize;
