@@ -14,10 +14,14 @@ public static class LevelSprites
         {
             Draw.Card(canvas, pictureRect, 30, Palette.card, Palette.cardOutline, 4);
         });
+        // Drawn in the error colour itself: the game flashes it at full opacity and fades it out.
         yield return Sprite.Sliced("error_overlay", 330, 330, 48, 51, 48, 45, canvas =>
         {
-            using var paint = Paints.Fill(Palette.white);
+            using var paint = Paints.Fill(Paints.WithAlpha(Palette.error, 0.45f));
             canvas.DrawRoundRect(pictureRect, 30, 30, paint);
+            using var rim = Paints.Stroke(Paints.WithAlpha(Palette.error, 0.9f), 9);
+            canvas.DrawRoundRect(new SKRect(pictureRect.Left + 4.5f, pictureRect.Top + 4.5f, pictureRect.Right - 4.5f,
+                pictureRect.Bottom - 4.5f), 26, 26, rim);
         });
         yield return Sprite.Plain("coin", 96, 96, canvas => Coin(canvas, 48, 47, 44));
         yield return Sprite.Plain("coin_particle", 48, 48, canvas =>
