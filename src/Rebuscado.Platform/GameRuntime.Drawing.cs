@@ -62,11 +62,11 @@ public sealed partial class GameRuntime
     public void BuildDrawList(DrawList list)
     {
         list.Clear();
-        if (_scene != null) DrawInto(list, _scene.root, Matrix3x2.Identity, 1f);
-        DrawInto(list, _persistentRoot, Matrix3x2.Identity, 1f);
+        if (_scene != null) DrawInto(list, _scene.root, Matrix3x2.Identity);
+        DrawInto(list, _persistentRoot, Matrix3x2.Identity);
     }
 
-    private static void DrawInto(DrawList list, UiElement element, Matrix3x2 parentWorld, float parentAlpha)
+    private static void DrawInto(DrawList list, UiElement element, Matrix3x2 parentWorld)
     {
         if (!element.activeSelf) return;
         var world = element.localMatrix * parentWorld;
@@ -124,7 +124,7 @@ public sealed partial class GameRuntime
             push.kind = DrawKind.PushClip;
             push.rect = Bounds(rect, world);
         }
-        for (var i = 0; i < children.Count; i++) DrawInto(list, children[i], world, parentAlpha);
+        for (var i = 0; i < children.Count; i++) DrawInto(list, children[i], world);
         if (element.clipChildren) list.Add().kind = DrawKind.PopClip;
     }
 

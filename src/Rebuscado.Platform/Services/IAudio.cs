@@ -1,20 +1,5 @@
 namespace Rebuscado.Platform.Services;
 
-/// <summary>A loaded sound clip; the host owns its samples.</summary>
-public sealed class AudioClip
-{
-    public readonly string name;
-    public readonly object? native;
-    public readonly float lengthSeconds;
-
-    public AudioClip(string name, object? native, float lengthSeconds)
-    {
-        this.name = name;
-        this.native = native;
-        this.lengthSeconds = lengthSeconds;
-    }
-}
-
 /// <summary>Player of one clip at a time; Play restarts the clip from its beginning.</summary>
 public interface IAudioSource
 {

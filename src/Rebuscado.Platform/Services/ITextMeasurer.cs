@@ -8,10 +8,3 @@ public interface ITextMeasurer
     /// <summary>Width and height of one line of text, in layout units.</summary>
     System.Numerics.Vector2 Measure(string text, float fontSize, FontWeight weight);
 }
-
-/// <summary>Headless estimate: good enough for layout tests, never used to draw.</summary>
-public sealed class EstimatingTextMeasurer : ITextMeasurer
-{
-    public System.Numerics.Vector2 Measure(string text, float fontSize, FontWeight weight) =>
-        new(text.Length * fontSize * 0.55f, fontSize * 1.2f);
-}

@@ -14,9 +14,3 @@ public sealed class PlatformServices
     /// <summary>Absolute path of the content folder (rebuses, pictures, sounds, fonts).</summary>
     public required string contentRoot { get; init; }
 }
-
-/// <summary>Used where no link opener was given: nothing is ever opened.</summary>
-public sealed class RefusingLinkOpener : ILinkOpener
-{
-    public void Open(string url) { }
-}
