@@ -104,6 +104,23 @@ public sealed class ContentCheckTests
         Assert.Empty(problems);
     }
 
+    [Fact]
+    public void The_game_loads_every_rebus_and_every_picture_decodes()
+    {
+        var log = new Rebuscado.Platform.Services.MemoryLog();
+        var rebuses = Rebuscado.Game.Model.RebusContentLoader.Load(Path.Combine(ContentFolder, "rebuses.json"),
+            new Rebuscado.Platform.Services.MemoryPreferenceStore(), log, new Rebuscado.Platform.Services.SystemRandom(1));
+        Assert.Equal(RebusCount, rebuses.Count);
+        Assert.Empty(log.lines);
+        foreach (var rebus in rebuses)
+        {
+            var picture = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(rebus.sprite.path!),
+                StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            Assert.True(picture.Width >= MinimumPictureSide && picture.Height == picture.Width,
+                $"{rebus.answer}: {picture.Width}×{picture.Height}");
+        }
+    }
+
     [Theory]
     [InlineData("hyphenated")]
     [InlineData("with a space")]

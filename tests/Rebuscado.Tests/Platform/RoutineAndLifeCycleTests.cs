@@ -142,3 +142,40 @@ public class RoutineAndLifeCycleTests
         public UiElement? outside;
     }
 }
+
+public class SceneLoadingTests
+{
+    [Fact]
+    public void Loading_a_scene_destroys_the_old_one_but_keeps_elements_marked_to_survive()
+    {
+        var world = new TestWorld();
+        var journal = new List<string>();
+        UiElement kept = null!;
+        world.runtime.RegisterScene("Next", _ =>
+        {
+            var next = new Rebuscado.Platform.Scenes.Scene("Next");
+            next.root.Add(new UiElement("new")).AddComponent(new LifeRecorder { journal = journal, tag = "new" });
+            return next;
+        });
+        world.Load(scene =>
+        {
+            scene.root.Add(new UiElement("old")).AddComponent(new LifeRecorder { journal = journal, tag = "old" });
+            kept = scene.root.Add(new UiElement("kept"));
+            kept.AddComponent(new LifeRecorder { journal = journal, tag = "kept" });
+        });
+        world.runtime.DontDestroyOnLoad(kept);
+        journal.Clear();
+
+        world.runtime.LoadScene("Next"); // takes effect at the end of the frame
+        Assert.Empty(journal);
+        world.Step();
+
+        Assert.Contains("old.destroy", journal);
+        Assert.DoesNotContain("kept.destroy", journal);
+        Assert.Contains("new.awake", journal);
+        Assert.Same(kept, world.runtime.Find("/kept"));
+        Assert.Null(world.runtime.Find("/old"));
+        world.Step();
+        Assert.Contains("kept.update", journal);
+    }
+}

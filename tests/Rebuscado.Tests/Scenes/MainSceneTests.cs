@@ -4,6 +4,7 @@ using Rebuscado.Game.Hints;
 using Rebuscado.Game.Keyboard;
 using Rebuscado.Game.Scenes;
 using Rebuscado.Game.Selector;
+using Rebuscado.Platform.Storage;
 using Rebuscado.Platform.Ui;
 using Rebuscado.Tests.Support;
 using Xunit;
@@ -13,7 +14,7 @@ namespace Rebuscado.Tests.Scenes;
 /// <summary>The whole game, headless: what a player does from the first start to a solved rebus.</summary>
 public class MainSceneTests : IDisposable
 {
-    private readonly TestWorld _world = new();
+    private TestWorld _world = new();
 
     public MainSceneTests() => GameStatics.Reset();
 
@@ -21,6 +22,7 @@ public class MainSceneTests : IDisposable
 
     private void Start()
     {
+        GameStatics.Reset();
         MainScene.Register(_world.runtime);
         _world.runtime.LoadScene(MainScene.Name);
         _world.Step(3);
@@ -149,5 +151,46 @@ public class MainSceneTests : IDisposable
         _world.Wait(1.5f);
         Assert.True(thumbnail.rebus!.IsCompleted());
         Assert.Equal(PointSystem.REBUS_COMPLETION_POINTS, _world.prefs.GetInt("points"));
+    }
+
+    [Fact]
+    public void Coins_and_solved_rebuses_are_still_there_after_quitting_and_starting_again()
+    {
+        var folder = Directory.CreateTempSubdirectory("rebuscado-progress").FullName;
+        try
+        {
+            using (var store = new PreferenceStore(folder, _world.log))
+            {
+                _world = new TestWorld(store: store);
+                Start();
+                _world.Tap(Find("/Tutorial/Card/Play Button"));
+                _world.Wait(1f);
+                _world.Tap(RebusSelector.instance!.pages[0].frameList[0].rebusButton.element);
+                _world.Wait(1f);
+                _world.TypeText("guarda-chuva\r");
+                _world.Wait(1.5f);
+                _world.PressBackKey();
+                _world.Wait(1f);
+                _world.PressBackKey(); // quits from the selector
+                Assert.True(_world.app.quit);
+            }
+
+            using (var reopened = new PreferenceStore(folder, _world.log))
+            {
+                _world = new TestWorld(store: reopened);
+                Start();
+                _world.Wait(1f);
+                Assert.Equal(GameStates.selector, GameMaster.instance!.gameState);
+                Assert.Equal("300", PointSystem.instance!.pointsIndicator.text);
+                var first = RebusSelector.instance!.pages[0].frameList[0].rebusButton;
+                Assert.True(first.rebus!.IsCompleted());
+                Assert.True(first.dottedPattern!.activeSelf);
+                Assert.Equal(2, reopened.GetInt("SessionCount"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -27,13 +27,17 @@ public sealed class TestWorld
     private bool _held;
     private bool _backKey;
 
-    public TestWorld(int screenWidth = 720, int screenHeight = 1152, int seed = 1234)
+    /// <summary>The store the game uses: <see cref="prefs"/> unless a test passes a real one.</summary>
+    public readonly IPreferenceStore store;
+
+    public TestWorld(int screenWidth = 720, int screenHeight = 1152, int seed = 1234, IPreferenceStore? store = null)
     {
+        this.store = store ?? prefs;
         app.screenWidth = screenWidth;
         app.screenHeight = screenHeight;
         var services = new PlatformServices
         {
-            prefs = prefs, log = log, audio = audio, app = app, vibration = vibration,
+            prefs = this.store, log = log, audio = audio, app = app, vibration = vibration,
             random = new SystemRandom(seed), contentRoot = RepositoryContent.Find(),
         };
         runtime = new GameRuntime(services, new FrameClock(() => localNow));
