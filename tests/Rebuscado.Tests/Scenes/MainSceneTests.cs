@@ -193,4 +193,30 @@ public class MainSceneTests : IDisposable
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Broken_content_shows_a_plain_message_and_logs_one_error()
+    {
+        var folder = Directory.CreateTempSubdirectory("rebuscado-content").FullName;
+        try
+        {
+            // Everything but the rebus list is sound.
+            var ui = Path.Combine(folder, "ui");
+            Directory.CreateDirectory(ui);
+            foreach (var file in Directory.GetFiles(Path.Combine(RepositoryContent.Find(), "ui")))
+                File.Copy(file, Path.Combine(ui, Path.GetFileName(file)));
+            File.WriteAllText(Path.Combine(folder, "rebuses.json"), "{ \"rebuses\": [ { \"answer\": ");
+            _world = new TestWorld(contentRoot: folder);
+            Start();
+            var errors = _world.log.lines.Where(l => l.level == Rebuscado.Platform.Services.LogLevel.Error).ToList();
+            Assert.Single(errors);
+            Assert.Contains("rebuses.json", errors[0].message);
+            Assert.Equal("Não foi possível abrir o jogo", Find("/Card/Title").Label().text);
+            Assert.Null(GameMaster.instance);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

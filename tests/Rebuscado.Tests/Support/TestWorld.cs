@@ -30,7 +30,8 @@ public sealed class TestWorld
     /// <summary>The store the game uses: <see cref="prefs"/> unless a test passes a real one.</summary>
     public readonly IPreferenceStore store;
 
-    public TestWorld(int screenWidth = 720, int screenHeight = 1152, int seed = 1234, IPreferenceStore? store = null)
+    public TestWorld(int screenWidth = 720, int screenHeight = 1152, int seed = 1234, IPreferenceStore? store = null,
+        string? contentRoot = null)
     {
         this.store = store ?? prefs;
         app.screenWidth = screenWidth;
@@ -38,7 +39,7 @@ public sealed class TestWorld
         var services = new PlatformServices
         {
             prefs = this.store, log = log, audio = audio, app = app, vibration = vibration,
-            random = new SystemRandom(seed), contentRoot = RepositoryContent.Find(),
+            random = new SystemRandom(seed), contentRoot = contentRoot ?? RepositoryContent.Find(),
         };
         runtime = new GameRuntime(services, new FrameClock(() => localNow));
     }
