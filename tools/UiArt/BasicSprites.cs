@@ -22,6 +22,20 @@ public static class BasicSprites
             using var paint = Paints.Blurred(new SKColor(0, 0, 0, 110), 4);
             canvas.DrawRoundRect(new SKRect(7, 7, 89, 89), 26, 26, paint);
         });
+        // A chevron on a dark disc, pointing right; the game mirrors it for the left side.
+        yield return Sprite.Plain("arrow", 96, 96, canvas =>
+        {
+            using var disc = Paints.Fill(Paints.WithAlpha(Palette.backgroundDark, 0.75f));
+            canvas.DrawCircle(48, 48, 46, disc);
+            using var stroke = Paints.Stroke(Palette.white, 10);
+            stroke.StrokeCap = SKStrokeCap.Round;
+            stroke.StrokeJoin = SKStrokeJoin.Round;
+            using var path = new SKPathBuilder();
+            path.MoveTo(40, 28);
+            path.LineTo(60, 48);
+            path.LineTo(40, 68);
+            canvas.DrawPath(path, stroke);
+        });
         yield return Sprite.Plain("caret", 9, 90, canvas =>
         {
             using var paint = Paints.Fill(Palette.white);

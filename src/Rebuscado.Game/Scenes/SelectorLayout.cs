@@ -99,12 +99,12 @@ internal static class SelectorLayout
     private static UiElement SwipeHint(GameArt art)
     {
         var hint = Ui.Box("Swipe Hint", 360, 40, 0, 36).Pin(0.5f, 0);
-        foreach (var (name, x, glyph) in new[] { ("Left", -160f, "‹"), ("Right", 160f, "›") })
+        foreach (var (name, x) in new[] { ("Left", -158f), ("Right", 158f) })
         {
-            var arrow = hint.Add(Ui.Picture(name, art.Sprite("circle"), 28, 28, x, 0, art.Color("backgroundDark").WithAlpha(0.7f)));
+            var arrow = hint.Add(Ui.Picture(name, art.Sprite("arrow"), 30, 30, x, 0));
+            if (x < 0) arrow.scale = new Vector2(-1, 1);
             arrow.Image().raycastTarget = false;
             arrow.AddComponent(new Fader());
-            arrow.Add(Ui.Text("Glyph", glyph, 24, art.Color("white"), 28, 28, 0, 2, FontWeight.Black));
         }
         return hint;
     }
