@@ -42,7 +42,7 @@ internal static class SelectorLayout
 
         for (var i = 0; i < PageCount; i++)
             selector.pages.Add(Page(i, Types.GetValueOrDefault(i, PageType.REGULAR), art, content));
-        staticParent.Add(SwipeHint(art));
+        staticParent.Add(SwipeHint(art, selector));
         return (screen, selector);
     }
 
@@ -95,15 +95,21 @@ internal static class SelectorLayout
         return (overlay, text.Label());
     }
 
-    /// <summary>Arrows at the sides that fade out while the pages are dragged.</summary>
-    private static UiElement SwipeHint(GameArt art)
+    /// <summary>
+    /// Arrows at the sides: they turn a page when clicked (handy with a mouse) and fade out while
+    /// the pages are dragged.
+    /// </summary>
+    private static UiElement SwipeHint(GameArt art, RebusSelector selector)
     {
         var hint = Ui.Box("Swipe Hint", 360, 40, 0, 36).Pin(0.5f, 0);
-        foreach (var (name, x) in new[] { ("Left", -158f), ("Right", 158f) })
+        foreach (var (name, x, step) in new[] { ("Left", -156f, -1), ("Right", 156f, 1) })
         {
-            var arrow = hint.Add(Ui.Picture(name, art.Sprite("arrow"), 30, 30, x, 0));
-            if (x < 0) arrow.scale = new Vector2(-1, 1);
-            arrow.Image().raycastTarget = false;
+            var arrow = hint.Add(Ui.Picture(name, art.Sprite("arrow"), 34, 34, x, 0)).OnClick(() =>
+            {
+                if (step < 0) selector.pageScroll?.PreviousScreen();
+                else selector.pageScroll?.NextScreen();
+            });
+            if (step < 0) arrow.scale = new Vector2(-1, 1);
             arrow.AddComponent(new Fader());
         }
         return hint;
