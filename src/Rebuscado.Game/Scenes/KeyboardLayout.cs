@@ -82,7 +82,9 @@ internal static class KeyboardLayout
         text.anchorMin = text.anchorMax = new Vector2(0, 0.5f);
         text.pivot = new Vector2(0, 0.5f);
         text.anchoredPosition = new Vector2(14, 0);
-        text.AddComponent(new ContentSizeFitter { minWidth = 2 });
+        // Long answers shrink rather than run under the answer key.
+        text.AddComponent(new ContentSizeFitter { minWidth = 2, maxWidth = 236 });
+        text.Label().shrinkToFit = true;
         var caret = text.Add(Ui.Picture("Caret", art.Sprite("caret"), 3, 26, 2, 0, art.Color("accent")));
         caret.Pin(1, 0.5f);
         caret.AddComponent(new CarretBlink());

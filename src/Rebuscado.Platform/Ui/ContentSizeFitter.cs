@@ -5,6 +5,8 @@ public sealed class ContentSizeFitter : Behaviour
 {
     public float padding;
     public float minWidth;
+    /// <summary>No wider than this; a label that shrinks to fit then keeps long text inside.</summary>
+    public float maxWidth = float.MaxValue;
 
     protected internal override void Update() => Refit();
 
@@ -15,6 +17,6 @@ public sealed class ContentSizeFitter : Behaviour
         var measurer = element.runtime?.services.text;
         if (label == null || measurer == null) return;
         var measured = measurer.Measure(label.text, label.fontSize, label.weight);
-        element.size = new System.Numerics.Vector2(MathF.Max(minWidth, measured.X + padding), element.size.Y);
+        element.size = new System.Numerics.Vector2(Math.Clamp(measured.X + padding, minWidth, MathF.Max(minWidth, maxWidth)), element.size.Y);
     }
 }
