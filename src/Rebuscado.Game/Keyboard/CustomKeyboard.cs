@@ -34,7 +34,6 @@ public sealed class CustomKeyboard : Behaviour
     public bool isOpen = true;
 
     private ContentSizeFitter? _inputFitter;
-    private string? _fittedText;
 
     protected override void Awake()
     {
@@ -50,13 +49,6 @@ public sealed class CustomKeyboard : Behaviour
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
-    }
-
-    // This platform's fitter only measures when asked; asking whenever the text changed keeps
-    // the label (and the caret beside it) as wide as what is typed, whoever changed it.
-    protected override void Update()
-    {
-        if (inputText != null && inputText.text != _fittedText) RefitInput();
     }
 
     public void Open()
@@ -192,11 +184,8 @@ public sealed class CustomKeyboard : Behaviour
         if (whenDone != null) slide.OnComplete(whenDone);
     }
 
-    private void RefitInput()
-    {
-        _fittedText = inputText.text;
-        _inputFitter?.Refit();
-    }
+    // The fitter follows the text every frame; opening refits at once so the caret starts in place.
+    private void RefitInput() => _inputFitter?.Refit();
 
     private static void SetCellWidth(GridLayout grid, float width) =>
         grid.cellSize = new Vector2(width, grid.cellSize.Y);

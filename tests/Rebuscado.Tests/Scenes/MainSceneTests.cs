@@ -6,6 +6,7 @@ using Rebuscado.Game.Scenes;
 using Rebuscado.Game.Selector;
 using Rebuscado.Platform.Storage;
 using Rebuscado.Platform.Ui;
+using Rebuscado.Tests.Flow;
 using Rebuscado.Tests.Support;
 using Xunit;
 
@@ -16,13 +17,13 @@ public class MainSceneTests : IDisposable
 {
     private TestWorld _world = new();
 
-    public MainSceneTests() => GameStatics.Reset();
+    public MainSceneTests() => GameMasterScene.ResetStatics();
 
-    public void Dispose() => GameStatics.Reset();
+    public void Dispose() => GameMasterScene.ResetStatics();
 
     private void Start()
     {
-        GameStatics.Reset();
+        GameMasterScene.ResetStatics();
         MainScene.Register(_world.runtime);
         _world.runtime.LoadScene(MainScene.Name);
         _world.Step(3);
