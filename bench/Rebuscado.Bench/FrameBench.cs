@@ -58,7 +58,7 @@ internal static class FrameBench
             for (var row = 0; row < 11 && made < elements; row++)
             {
                 var line = page.Add(new UiElement("row") { sizeDelta = new Vector2(340, 40) }.With(new GridLayout
-                    { cellSize = new Vector2(40, 40), spacing = new Vector2(4, 0) }));
+                { cellSize = new Vector2(40, 40), spacing = new Vector2(4, 0) }));
                 made++;
                 for (var cell = 0; cell < 8 && made < elements; cell++, made++)
                 {

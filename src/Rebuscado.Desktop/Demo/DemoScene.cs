@@ -110,11 +110,17 @@ public static class DemoScene
         var material = new Material(name);
         material.SetFloat(Material.GrayscaleAmount, grayscale);
         return TopAnchored(new UiElement(name), x, y, 120, 130).With(
-            new UiElement("Frame") { anchorMin = new Vector2(0.5f, 1), anchorMax = new Vector2(0.5f, 1),
-                pivot = new Vector2(0.5f, 1), sizeDelta = new Vector2(104, 104) }
+            new UiElement("Frame")
+            {
+                anchorMin = new Vector2(0.5f, 1), anchorMax = new Vector2(0.5f, 1),
+                pivot = new Vector2(0.5f, 1), sizeDelta = new Vector2(104, 104)
+            }
                 .With(new Image { sprite = picture, preserveAspect = true, material = material }),
-            new UiElement("Caption") { anchorMin = new Vector2(0.5f, 0), anchorMax = new Vector2(0.5f, 0),
-                pivot = new Vector2(0.5f, 0), sizeDelta = new Vector2(120, 22) }
+            new UiElement("Caption")
+            {
+                anchorMin = new Vector2(0.5f, 0), anchorMax = new Vector2(0.5f, 0),
+                pivot = new Vector2(0.5f, 0), sizeDelta = new Vector2(120, 22)
+            }
                 .With(new TextLabel { text = caption, fontSize = 14, weight = FontWeight.Bold, color = Ink }));
     }
 

@@ -47,14 +47,14 @@ public static class ImageGeometry
         Span<float> destY = stackalloc float[] { rect.yMax, rect.yMax - topUnits, rect.y + bottomUnits, rect.y };
 
         for (var row = 0; row < 3; row++)
-        for (var column = 0; column < 3; column++)
-        {
-            var source = new PixelRect(sourceX[column], sourceY[row],
-                sourceX[column + 1] - sourceX[column], sourceY[row + 1] - sourceY[row]);
-            var width = destX[column + 1] - destX[column];
-            var height = destY[row] - destY[row + 1];
-            if (source.width <= 0 || source.height <= 0 || width <= 0 || height <= 0) continue;
-            into.Add(new SlicePatch(source, new UiRect(destX[column], destY[row + 1], width, height)));
-        }
+            for (var column = 0; column < 3; column++)
+            {
+                var source = new PixelRect(sourceX[column], sourceY[row],
+                    sourceX[column + 1] - sourceX[column], sourceY[row + 1] - sourceY[row]);
+                var width = destX[column + 1] - destX[column];
+                var height = destY[row] - destY[row + 1];
+                if (source.width <= 0 || source.height <= 0 || width <= 0 || height <= 0) continue;
+                into.Add(new SlicePatch(source, new UiRect(destX[column], destY[row + 1], width, height)));
+            }
     }
 }

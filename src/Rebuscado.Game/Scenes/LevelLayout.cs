@@ -44,7 +44,7 @@ internal static class LevelLayout
         picture.Image().preserveAspect = true;
         var error = picture.Add(Ui.Full("Error Image"));
         error.AddComponent(new Image
-            { sprite = art.Sprite("error_overlay"), color = UiColor.Clear, raycastTarget = false });
+        { sprite = art.Sprite("error_overlay"), color = UiColor.Clear, raycastTarget = false });
         var clicker = picture.Add(Ui.Full("Clicker"));
         clicker.AddComponent(new Image { color = UiColor.Clear });
         clicker.AddComponent(new LevelClicker());

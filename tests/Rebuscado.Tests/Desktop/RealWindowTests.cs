@@ -48,8 +48,8 @@ public sealed class RealWindowTests : IDisposable
 
         var colours = new HashSet<(int, int, int)>();
         for (var y = 0; y < h; y += 2)
-        for (var x = 0; x < w; x += 2)
-            colours.Add(picture[x, y]);
+            for (var x = 0; x < w; x += 2)
+                colours.Add(picture[x, y]);
         Assert.True(colours.Count > 300, $"only {colours.Count} colours: the frame is close to blank");
 
         // The backdrop runs from warm sand at the top to deep blue at the bottom.
@@ -62,11 +62,11 @@ public sealed class RealWindowTests : IDisposable
         // The title's dark ink fills part of the band under the top edge.
         var ink = 0;
         for (var y = (int)(22 * ppu); y < (int)(62 * ppu); y++)
-        for (var x = 0; x < w; x++)
-        {
-            var p = picture[x, y];
-            if (p.r < 120 && p.g < 80 && p.b < 50) ink++;
-        }
+            for (var x = 0; x < w; x++)
+            {
+                var p = picture[x, y];
+                if (p.r < 120 && p.g < 80 && p.b < 50) ink++;
+            }
         Assert.True(ink > 300, $"only {ink} ink pixels where the title is");
 
         // The pictures: the left one in colour, the right one, with grayscale amount 1, gray.

@@ -127,7 +127,7 @@ internal sealed class GameMasterScene
         for (var j = 0; j < frames; j++)
         {
             var frame = frameParent.Add(new UiElement($"Frame {j}")
-                { anchoredPosition = new Vector2(-140 + 70 * j, 0), sizeDelta = new Vector2(60, 60) });
+            { anchoredPosition = new Vector2(-140 + 70 * j, 0), sizeDelta = new Vector2(60, 60) });
             var picture = frame.Add(new UiElement(RebusPage.FRAME_IMAGE_NAME) { sizeDelta = new Vector2(56, 56) });
             picture.AddComponent(new Image { material = sharedThumbnailMaterial });
             picture.AddComponent<RebusButton>();

@@ -17,9 +17,9 @@ public class HitTestTests
             var view = scene.root.Add(new UiElement("view") { sizeDelta = new Vector2(100, 100), clipChildren = true });
             inside = view.Add(new UiElement("inside") { sizeDelta = new Vector2(40, 40) }.With(new Image()));
             outside = view.Add(new UiElement("outside")
-                { sizeDelta = new Vector2(40, 40), anchoredPosition = new Vector2(120, 0) }.With(new Image()));
+            { sizeDelta = new Vector2(40, 40), anchoredPosition = new Vector2(120, 0) }.With(new Image()));
             over = scene.root.Add(new UiElement("over")
-                { sizeDelta = new Vector2(20, 20), anchoredPosition = new Vector2(-10, 0) }.With(new Image()));
+            { sizeDelta = new Vector2(20, 20), anchoredPosition = new Vector2(-10, 0) }.With(new Image()));
         });
 
         Assert.Equal(inside, world.runtime.Raycast(world.ToPixels(new Vector2(10, 0))));
@@ -35,7 +35,7 @@ public class HitTestTests
         var world = new TestWorld();
         UiElement bar = null!;
         world.Load(scene => bar = scene.root.Add(new UiElement("bar")
-            { sizeDelta = new Vector2(100, 10), rotation = 90, scale = new Vector2(2, 1) }.With(new Image())));
+        { sizeDelta = new Vector2(100, 10), rotation = 90, scale = new Vector2(2, 1) }.With(new Image())));
 
         // 200 long after scaling, standing upright after rotating.
         Assert.Equal(bar, world.runtime.Raycast(world.ToPixels(new Vector2(0, 90))));
