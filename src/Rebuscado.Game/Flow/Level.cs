@@ -72,13 +72,26 @@ public sealed class Level : Behaviour
         pages[currentPage].SubmitAnswer(input);
     }
 
+    /// <summary>
+    /// Does nothing on a solved rebus: the answer key, the input line and typed keys all come
+    /// here, also while the keyboard slides away after the solve, and a reopened keyboard
+    /// would let the same rebus be paid again.
+    /// </summary>
     public void OnKeyboardClicked()
     {
+        if (IsCurrentRebusSolved()) return;
         OpenInput();
         if (IsPage(currentPage)) pages[currentPage].TransitionToSmall();
     }
 
-    public void OpenInput() => CustomKeyboard.instance?.Open();
+    public void OpenInput()
+    {
+        if (IsCurrentRebusSolved()) return;
+        CustomKeyboard.instance?.Open();
+    }
+
+    public bool IsCurrentRebusSolved() =>
+        IsPage(currentPage) && pages[currentPage].GetRebus() is { } rebus && rebus.IsCompleted();
 
     public void CloseInput(bool isCompleted)
     {

@@ -140,6 +140,8 @@ public sealed class LevelPage : Behaviour
             Log().Warning($"Level page \"{element.name}\" holds no rebus; the answer \"{answer}\" is ignored.");
             return;
         }
+        // A solved rebus has been paid for: a late Enter or a second reveal changes nothing, not even the tries.
+        if (rebus.IsCompleted()) return;
         // Every submission counts, before it is judged.
         rebus.AddATry();
         if (CheckAnswer(answer, rebus.answer))

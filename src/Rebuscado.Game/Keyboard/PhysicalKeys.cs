@@ -36,9 +36,10 @@ public sealed class PhysicalKeys : Behaviour
             }
             else if (_keys.TryGetValue(char.ToUpperInvariant(c).ToString(), out var key))
             {
-                // A letter typed on the closed keyboard opens it, as a tap on the input line would.
+                // A letter typed on the closed keyboard opens it, as a tap on the input line would;
+                // one that cannot open it (a solved rebus) types nothing.
                 if (!keyboard.isOpen) Level.instance?.OnKeyboardClicked();
-                Type(key.OnClick);
+                if (keyboard.isOpen) Type(key.OnClick);
             }
         }
     }
