@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using Rebuscado.Desktop.Launch;
 using Rebuscado.Desktop.Screenshot;
 using Rebuscado.Desktop.Windowing;
 using Rebuscado.Platform.Services;
@@ -11,26 +12,40 @@ public static class DesktopLauncher
 {
     public const string NoDisplayMessage = "Rebuscado needs a graphical display (X11/Wayland) and OpenGL: ";
 
-    public static int Run(ContentInstaller install)
+    public static int Run(string[] args, ContentInstaller install)
     {
+        var version = DesktopApplication.VersionOf(typeof(DesktopLauncher).Assembly);
+        // Flags are answered before anything is opened: no log file, no lock, no window.
+        if (CommandLine.Answer(args, version, Console.Out, Console.Error) is { } answered) return answered;
+
         using var log = new FileLog(FileLog.DefaultFolder());
+        var dataFolder = PreferenceStore.DefaultFolder();
+        var socketPath = InstanceChannel.DefaultPath(dataFolder);
         PreferenceStore store;
         try
         {
-            store = new PreferenceStore(PreferenceStore.DefaultFolder(), log);
+            store = new PreferenceStore(dataFolder, log);
         }
         catch (StoreLockedException e)
         {
-            // A second copy would overwrite the first one's progress: say so and leave.
+            // A second copy would overwrite the first one's progress: bring the first one forward instead.
+            if (InstanceChannel.AskToRaise(socketPath))
+            {
+                log.Info("Rebuscado is already running: its window was brought forward.");
+                return 0;
+            }
             log.Error(e.Message);
             return 2;
         }
         using var _ = store;
+        using var channel = InstanceChannel.Listen(socketPath, log);
         var screenshot = ScreenshotRequest.FromEnvironment(Environment.GetEnvironmentVariable, log);
         RebuscadoGame? game = null;
         try
         {
-            game = new RebuscadoGame(install, log, store, screenshot);
+            // Before MonoGame's base constructor makes the SDL window.
+            WindowClass.Apply();
+            game = new RebuscadoGame(install, log, store, screenshot, channel);
             game.Run();
             store.Flush();
             return game.exitCode;

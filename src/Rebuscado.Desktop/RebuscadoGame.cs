@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Rebuscado.Desktop.Audio;
 using Rebuscado.Desktop.Input;
+using Rebuscado.Desktop.Launch;
 using Rebuscado.Desktop.Rendering;
 using Rebuscado.Desktop.Screenshot;
 using Rebuscado.Desktop.Services;
@@ -31,6 +32,9 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     private readonly System.Text.StringBuilder _typed = new();
     private static readonly Color Margin = new(12, 52, 56);
     private readonly ScreenshotRequest? _screenshot;
+    private readonly InstanceChannel? _instanceChannel;
+    private readonly WindowKeys _windowKeys = new();
+    private FullScreenSwitch _fullScreen = null!;
     private readonly InputReader _input = new();
     private readonly DrawList _drawList = new();
     private readonly string _contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
@@ -50,14 +54,17 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     /// <summary>True once the first frame has been drawn: failures before it are start-up failures.</summary>
     public bool started { get; private set; }
 
-    public RebuscadoGame(ContentInstaller install, ILog log, IPreferenceStore prefs, ScreenshotRequest? screenshot = null)
+    public RebuscadoGame(ContentInstaller install, ILog log, IPreferenceStore prefs, ScreenshotRequest? screenshot = null,
+        InstanceChannel? instanceChannel = null)
     {
+        _instanceChannel = instanceChannel;
         _install = install;
         _log = log;
         _prefs = prefs;
         _screenshot = screenshot;
         HeadlessVideo.ThrowIfNoDisplay();
-        var (width, height) = WindowShape.ForDisplay(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (width, height) = WindowShape.ForDisplay(display.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -74,6 +81,12 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         _app = new DesktopApplication(this, _graphics);
+        _fullScreen = new FullScreenSwitch(_graphics, Window);
+        var display = GraphicsDevice.Adapter.CurrentDisplayMode;
+        var (minWidth, minHeight) = WindowShape.MinimumFor(display.Width, display.Height);
+        SdlNative.SDL_SetWindowMinimumSize(Window.Handle, minWidth, minHeight);
+        _log.Info($"Rebuscado {_app.version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, " +
+            $"GL {SdlNative.GlDescription() ?? "renderer unknown"}, window {_app.screenWidth}×{_app.screenHeight}");
         _audio = new DesktopAudioService(_log);
         _fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"), _log);
         _textures = new TextureCache(GraphicsDevice, _log);
@@ -93,7 +106,12 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         _app.screenSizeChanged += MatchScreenSize;
         Window.ClientSizeChanged += OnWindowResized;
         // Text input, not key states: it carries accents typed with dead keys, and no quick tap is lost.
-        Window.TextInput += (_, e) => _typed.Append(e.Character);
+        Window.TextInput += (_, e) =>
+        {
+            // Alt+Enter is the full-screen shortcut, not an answer.
+            if (e.Key == Keys.Enter && WindowKeys.IsAltDown(Keyboard.GetState())) return;
+            _typed.Append(e.Character);
+        };
         SdlMouseWatch.Install();
         WindowIcon.TrySet(Window, GraphicsDevice, Path.Combine(_contentRoot, "ui", "icon.png"), _log);
         _runtime.LoadScene(_install(_runtime));
@@ -118,12 +136,37 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         MatchScreenSize();
     }
 
+    private void ToggleFullScreen()
+    {
+        _applyingSize = true;
+        try
+        {
+            _fullScreen.Toggle();
+        }
+        finally
+        {
+            _applyingSize = false;
+        }
+        MatchScreenSize();
+        _log.Info(_fullScreen.isFullScreen ? "full screen" : "windowed");
+    }
+
+    private void BringForward()
+    {
+        SdlNative.SDL_RestoreWindow(Window.Handle);
+        SdlNative.SDL_RaiseWindow(Window.Handle);
+        _log.Info("A second start asked for this window: brought forward.");
+    }
+
     private void MatchScreenSize() => _runtime.SetScreenSize(_app.screenWidth, _app.screenHeight);
 
     protected override void Update(GameTime gameTime)
     {
         var dt = MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestFrame);
-        var snapshot = _input.Read(Mouse.GetState(), TouchPanel.GetState(), Keyboard.GetState(),
+        var keys = Keyboard.GetState();
+        if (_windowKeys.FullScreenPressed(keys)) ToggleFullScreen();
+        if (_instanceChannel?.TakeRaiseRequest() == true) BringForward();
+        var snapshot = _input.Read(Mouse.GetState(), TouchPanel.GetState(), keys,
             SdlMouseWatch.TakePress(), SdlMouseWatch.position);
         if (_typed.Length > 0)
         {

@@ -17,6 +17,7 @@ public sealed class DesktopAudioService : IAudioService, IDisposable
     public DesktopAudioService(ILog log)
     {
         _log = log;
+        AlsaMessages.Silence();
         _available = OpenDevice();
     }
 

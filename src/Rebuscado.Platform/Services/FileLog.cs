@@ -11,10 +11,14 @@ public sealed class FileLog : ILog, IDisposable
 {
     public const string fileName = "rebuscado.log";
 
+    /// <summary>Past this size the log moves to rebuscado.log.1 (replacing an older one) and starts afresh.</summary>
+    public const long rotateAtBytes = 1024 * 1024;
+
     private readonly object _gate = new();
     private readonly TextWriter _echo;
     private readonly TimeProvider _time;
     private StreamWriter? _file;
+    private long _fileBytes;
 
     /// <summary>Full path of the log file, whether or not it could be opened.</summary>
     public readonly string path;
@@ -26,6 +30,9 @@ public sealed class FileLog : ILog, IDisposable
     public static string DefaultFolder() => UserFolders.State();
 
     /// <param name="echo">Where each line is echoed; stderr unless a test captures it.</param>
+    /// <summary>The previous log, kept once when the current one reached <see cref="rotateAtBytes"/>.</summary>
+    public string oldPath => path + ".1";
+
     public FileLog(string folder, TextWriter? echo = null, TimeProvider? time = null)
     {
         _echo = echo ?? Console.Error;
@@ -34,13 +41,29 @@ public sealed class FileLog : ILog, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+            if (File.Exists(path) && new FileInfo(path).Length >= rotateAtBytes) File.Move(path, oldPath, overwrite: true);
+            OpenFile();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _echo.WriteLine(Format(LogLevel.Warning, $"Cannot open the log file {path} ({e.Message}); logging to stderr only."));
         }
+    }
+
+    private void OpenFile()
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _fileBytes = stream.Length;
+        _file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+    }
+
+    private void RotateIfFull()
+    {
+        if (_fileBytes < rotateAtBytes) return;
+        _file?.Dispose();
+        _file = null;
+        File.Move(path, oldPath, overwrite: true);
+        OpenFile();
     }
 
     public void Write(LogLevel level, string message)
@@ -54,6 +77,8 @@ public sealed class FileLog : ILog, IDisposable
             try
             {
                 _file.WriteLine(line);
+                _fileBytes += Encoding.UTF8.GetByteCount(line) + 1;
+                RotateIfFull();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {

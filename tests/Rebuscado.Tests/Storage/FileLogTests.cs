@@ -34,6 +34,29 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
+    public void A_full_log_moves_aside_once_and_the_older_one_is_dropped()
+    {
+        var line = new string('x', 200);
+        using (var log = new FileLog(_folder.path, TextWriter.Null, at))
+        {
+            for (var written = 0L; written < FileLog.rotateAtBytes * 2 + 1000; written += line.Length)
+                log.Info(line);
+            log.Info("depois");
+            Assert.True(new FileInfo(log.path).Length < FileLog.rotateAtBytes);
+            Assert.True(new FileInfo(log.oldPath).Length >= FileLog.rotateAtBytes);
+            Assert.EndsWith("[info] depois", File.ReadAllLines(log.path)[^1]);
+        }
+        Assert.Equal(new[] { "rebuscado.log", "rebuscado.log.1" },
+            Directory.GetFiles(_folder.path).Select(Path.GetFileName).Order().ToArray());
+
+        // A log left full by an earlier run is moved aside when the next run opens it.
+        File.WriteAllText(Path.Combine(_folder.path, "rebuscado.log"), new string('y', (int)FileLog.rotateAtBytes));
+        using (var next = new FileLog(_folder.path, TextWriter.Null, at))
+            next.Info("nova sessão");
+        Assert.Equal(new[] { "2026-12-22T23:59:59Z [info] nova sessão" }, File.ReadAllLines(Path.Combine(_folder.path, "rebuscado.log")));
+    }
+
+    [Fact]
     public void EachLineIsOnDiskBeforeTheLogIsClosed()
     {
         using var log = new FileLog(_folder.path, TextWriter.Null, at);

@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using Rebuscado.Desktop.Launch;
+using Xunit;
+
+namespace Rebuscado.Tests.Desktop;
+
+/// <summary>The built game started as a real process: its flags, and a second start while one runs.</summary>
+public sealed class LaunchTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("rebuscado-launch").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private Dictionary<string, string?> Environment(bool withDisplay) => new()
+    {
+        ["XDG_DATA_HOME"] = Path.Combine(_folder, "data"),
+        ["XDG_STATE_HOME"] = Path.Combine(_folder, "state"),
+        ["XDG_RUNTIME_DIR"] = _folder,
+        ["ALSOFT_DRIVERS"] = "null",
+        ["ALSOFT_CONF"] = null,
+        ["REBUSCADO_SCREENSHOT"] = null,
+        ["REBUSCADO_FRAMES"] = null,
+        ["REBUSCADO_DEMO"] = null,
+        ["DISPLAY"] = withDisplay ? System.Environment.GetEnvironmentVariable("DISPLAY") : null,
+        ["WAYLAND_DISPLAY"] = null,
+    };
+
+    private string LogText => File.Exists(LogPath) ? ReadShared(LogPath) : "";
+    private string LogPath => Path.Combine(_folder, "state", "rebuscado", "rebuscado.log");
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    [Theory]
+    [InlineData(new[] { "--help" }, 0, "Usage: rebuscado", "")]
+    [InlineData(new[] { "-h" }, 0, "Usage: rebuscado", "")]
+    [InlineData(new[] { "--version" }, 0, "Rebuscado 1.", "")]
+    [InlineData(new[] { "--fullscreen" }, 2, "", "unknown argument \"--fullscreen\"")]
+    [InlineData(new[] { "--help", "--version" }, 2, "", "Usage: rebuscado")]
+    public void Flags_answer_on_the_console_without_opening_anything(string[] args, int exitCode, string stdout, string stderr)
+    {
+        // No display at all: a flag that tried to open the window would fail here with exit code 1.
+        var result = GameProcess.Run(["dotnet", GameProcess.GameDll, .. args], Environment(withDisplay: false));
+        Assert.True(exitCode == result.exitCode, $"exit {result.exitCode}\n{result.stdout}\n{result.stderr}");
+        Assert.Contains(stdout, result.stdout);
+        Assert.Contains(stderr, result.stderr);
+        Assert.False(Directory.Exists(Path.Combine(_folder, "data")), "a flag opened the saved progress");
+        Assert.False(File.Exists(LogPath), "a flag started the log");
+    }
+
+    [Fact]
+    public void The_usage_names_every_flag_the_parser_knows()
+    {
+        foreach (var flag in new[] { "--help", "-h", "--version", "-V" })
+        {
+            Assert.NotEqual(LaunchAction.Unknown, CommandLine.Parse([flag]));
+            Assert.Contains(flag, CommandLine.Usage);
+        }
+        Assert.Equal(LaunchAction.Play, CommandLine.Parse([]));
+    }
+
+    [SkippableFact]
+    public void A_second_start_brings_the_running_window_forward_and_leaves_with_code_0()
+    {
+        var command = GameProcess.WindowedCommand();
+        var start = new ProcessStartInfo(command[0]) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in command.Skip(1)) start.ArgumentList.Add(argument);
+        foreach (var (name, value) in Environment(withDisplay: true))
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        using var first = Process.Start(start)!;
+        first.BeginErrorReadLine();
+        first.BeginOutputReadLine();
+        try
+        {
+            var socket = Path.Combine(_folder, InstanceChannel.socketName);
+            WaitFor(() => File.Exists(socket) && LogText.Contains("GL "), "the first game to open its window");
+
+            // The second start needs no display: it only talks to the first one.
+            var second = GameProcess.Run(["dotnet", GameProcess.GameDll], Environment(withDisplay: false));
+            Assert.True(second.exitCode == 0, $"exit {second.exitCode}\n{second.stderr}");
+            Assert.Contains("already running", second.stderr);
+
+            WaitFor(() => LogText.Contains("A second start asked for this window"), "the first game to come forward");
+            Assert.False(first.HasExited, "the running game stopped");
+        }
+        finally
+        {
+            if (!first.HasExited) first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+    }
+
+    private static void WaitFor(Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > GameProcess.Timeout) Assert.Fail($"timed out waiting for {what}");
+            Thread.Sleep(50);
+        }
+    }
+}
