@@ -1,15 +1,50 @@
+using System.Globalization;
+using Rebuscado.Game.Shell;
+using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
 
 namespace Rebuscado.Game.Hints;
 
-/// <summary>The buy confirmation. Closing it declines: nothing is bought.</summary>
+/// <summary>
+/// The one confirmation dialog of the game: a hint purchase (its name, its price, confirm only
+/// when affordable) or any yes/no question. Closing it in any other way than confirming declines,
+/// so nothing is bought.
+/// </summary>
 public sealed class PopUps : Behaviour
 {
+    public delegate void PopUpCallback();
+
+    public const string HINT_TYPE_NOT_RECOGNIZED = "Hint Type not recognized: ";
+    public const string LETTER_TITLE = "revelar uma letra";
+    public const string LETTER_COUNT_TITLE = "número de letras";
+    public const string CONTEXT_TITLE = "dica de amigo";
+    public const string ANSWER_TITLE = "obter resposta";
+
+    public const string BUY_HEADING = "Comprar dica?";
+    public const string BUY_CAPTION = "Comprar";
+    public const string DECLINE_CAPTION = "Cancelar";
+    public const string YES_CAPTION = "Sim";
+    public const string NO_CAPTION = "Não";
+    public const string SHORT_OF_COINS = "Moedas insuficientes";
+
     public static PopUps? instance;
     public static bool isOpen;
+    // Kept after use, until the next opening replaces it; a closed dialog never runs it.
+    public static PopUpCallback? callback;
 
-    /// <summary>The confirmation panel (layout).</summary>
+    /// <summary>The panel with its dimmer, shown and hidden as a whole (layout).</summary>
     public UiElement? popUpObject;
+    public Button? yesButton;
+    public TextLabel? titleText;
+    public TextLabel? costText;
+    /// <summary>The line above the title: the question kind, or empty for a question (layout).</summary>
+    public TextLabel? headingText;
+    /// <summary>The coin and price, hidden for a question that costs nothing (layout).</summary>
+    public UiElement? costRow;
+    /// <summary>Says why the confirm control is off (layout).</summary>
+    public TextLabel? noteText;
+    public TextLabel? yesText;
+    public TextLabel? noText;
 
     protected override void Awake()
     {
@@ -21,16 +56,99 @@ public sealed class PopUps : Behaviour
         instance = this;
     }
 
-    // Opening, the prices and the confirmed purchase arrive with the hint buttons.
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        instance = null;
+        isOpen = false;
+    }
+
+    public static void OpenPopUp(bool hasMoney, PopUpCallback popUpCallback, HintTypes hintType, int cost)
+    {
+        var popUps = instance;
+        if (popUps == null) return;
+        isOpen = true;
+        if (popUps.costText != null) popUps.costText.text = cost.ToString(CultureInfo.InvariantCulture);
+        var title = TitleOf(hintType);
+        if (title == null) popUps.runtime.services.log.Error(HINT_TYPE_NOT_RECOGNIZED + hintType);
+        else if (popUps.titleText != null) popUps.titleText.text = title;
+        popUps.Dress(BUY_HEADING, showCost: true, hasMoney ? "" : SHORT_OF_COINS, BUY_CAPTION, DECLINE_CAPTION);
+        if (popUps.yesButton != null) popUps.yesButton.interactable = hasMoney;
+        popUps.popUpObject?.SetActive(true);
+        callback = popUpCallback;
+    }
+
+    /// <summary>
+    /// Asks a yes/no question that costs nothing, such as "Apagar todo o progresso?": <paramref name="onYes"/>
+    /// runs only when the player says yes; the dimmer, "Não" and the back key all decline.
+    /// </summary>
+    public void OpenQuestion(string title, PopUpCallback onYes)
+    {
+        isOpen = true;
+        if (titleText != null) titleText.text = title;
+        Dress("", showCost: false, "", YES_CAPTION, NO_CAPTION);
+        if (yesButton != null) yesButton.interactable = true;
+        popUpObject?.SetActive(true);
+        callback = onYes;
+    }
+
+    public void OnYesClicked()
+    {
+        // A stale confirm (a second click, Enter after closing) must not buy twice.
+        if (!isOpen) return;
+        AudioManager.ButtonClick();
+        callback?.Invoke();
+        ClosePopUp();
+    }
+
+    public void OnNoClicked()
+    {
+        if (!isOpen) return;
+        AudioManager.ButtonClick();
+        ClosePopUp();
+    }
+
     public static void ClosePopUp()
     {
         isOpen = false;
         instance?.popUpObject?.SetActive(false);
     }
 
+    // Enter confirms on a desktop. The keyboard's own keys sit earlier in the tree and stand
+    // aside while the dialog is open, so the same Enter never also submits an answer.
+    protected override void Update()
+    {
+        if (!isOpen || yesButton is not { interactable: true }) return;
+        foreach (var c in runtime.typedText)
+        {
+            if (c != '\r' && c != '\n') continue;
+            OnYesClicked();
+            return;
+        }
+    }
+
+    public static string? TitleOf(HintTypes hintType) => hintType switch
+    {
+        HintTypes.letter => LETTER_TITLE,
+        HintTypes.letterCount => LETTER_COUNT_TITLE,
+        HintTypes.context => CONTEXT_TITLE,
+        HintTypes.answer => ANSWER_TITLE,
+        _ => null,
+    };
+
+    private void Dress(string heading, bool showCost, string note, string yes, string no)
+    {
+        if (headingText != null) headingText.text = heading;
+        costRow?.SetActive(showCost);
+        if (noteText != null) noteText.text = note;
+        if (yesText != null) yesText.text = yes;
+        if (noText != null) noText.text = no;
+    }
+
     internal static void ResetForTests()
     {
         instance = null;
         isOpen = false;
+        callback = null;
     }
 }

@@ -1,4 +1,5 @@
 using Rebuscado.Game.Flow;
+using Rebuscado.Game.Hints;
 using Rebuscado.Game.Shell;
 using Rebuscado.Platform.Ui;
 
@@ -27,6 +28,8 @@ public sealed class PhysicalKeys : Behaviour
         var typed = runtime.typedText;
         var keyboard = CustomKeyboard.instance;
         if (typed.Length == 0 || keyboard == null || !keyboard.keyboard.activeInHierarchy) return;
+        // Keys typed over the confirmation belong to it (Enter confirms there), not to the answer.
+        if (PopUps.isOpen) return;
         foreach (var c in typed)
         {
             if (c == '\r' || c == '\n') keyboard.OnAnswerPressed();

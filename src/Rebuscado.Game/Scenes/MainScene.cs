@@ -52,10 +52,12 @@ public static class MainScene
         controllers.AddComponent(wallet);
         var locks = controllers.AddComponent(new LockManager());
         var sideMenu = controllers.AddComponent(new SideMenu());
-        controllers.AddComponent(new PopUps());
         controllers.AddComponent(new Credits());
         var database = controllers.AddComponent(new RebusDatabase { createdRebuses = rebuses });
         root.Add(HudLayout.Audio(runtime));
+        // Last, so the dialog covers every screen, the side menu included.
+        var (popUpRoot, _) = PopUpLayout.Build(art);
+        root.Add(popUpRoot);
 
         var master = root.Add(new UiElement("Game Master")).AddComponent(new GameMaster
         {

@@ -1,0 +1,74 @@
+using Rebuscado.Game.Flow;
+using Rebuscado.Game.Hints;
+using Rebuscado.Game.Model;
+using Rebuscado.Game.Scenes;
+using Rebuscado.Game.Selector;
+using Rebuscado.Platform.Services;
+using Rebuscado.Platform.Ui;
+using Rebuscado.Tests.Flow;
+using Rebuscado.Tests.Support;
+
+namespace Rebuscado.Tests.Hints;
+
+/// <summary>
+/// The real main scene with the repository's content, started as a returning player with a
+/// chosen balance; helpers open a rebus from the selector and reach the dialog's parts.
+/// </summary>
+internal sealed class HintsGame : IDisposable
+{
+    public readonly TestWorld world;
+
+    public HintsGame(int coins = 0, IPreferenceStore? store = null)
+    {
+        GameMasterScene.ResetStatics();
+        world = new TestWorld(store: store);
+        if (!world.store.HasKey(StoredKeys.VERSION))
+        {
+            world.store.SetString(StoredKeys.VERSION, world.app.version);
+            world.store.SetInt(StoredKeys.SESSION_COUNT, 1);
+            world.store.SetInt(StoredKeys.POINTS, coins);
+        }
+        MainScene.Register(world.runtime);
+        world.runtime.LoadScene(MainScene.Name);
+        world.Step(3);
+        world.Wait(1f);
+    }
+
+    public void Dispose() => GameMasterScene.ResetStatics();
+
+    public IPreferenceStore store => world.store;
+    public PopUps popUps => PopUps.instance!;
+    public PointSystem wallet => PointSystem.instance!;
+    public int points => store.GetInt(StoredKeys.POINTS, 0);
+
+    public UiElement Find(string path) =>
+        world.runtime.Find(path) ?? throw new InvalidOperationException($"no element at {path}");
+
+    /// <summary>A tap on the dimmer below the card, where the page's hint controls lie.</summary>
+    public void TapDimmer()
+    {
+        var below = new System.Numerics.Vector2(0, -230);
+        world.Press(below);
+        world.Release(below);
+    }
+    public UiElement YesButton => popUps.yesButton!.element;
+    public UiElement NoButton => Find($"/{PopUpLayout.RootName}/Pop Up Panel/Card/No Button");
+    public bool DialogShown => popUps.popUpObject!.activeInHierarchy;
+
+    /// <summary>Taps a thumbnail of the first selector page and waits for the level screen.</summary>
+    public LevelPage OpenRebus(int slot)
+    {
+        world.Tap(RebusSelector.instance!.pages[0].frameList[slot].rebusButton.element);
+        world.Wait(1f);
+        var level = Level.instance!;
+        return level.pages[level.currentPage];
+    }
+
+    public Rebus RebusAt(int slot) => RebusSelector.instance!.pages[0].frameList[slot].rebusButton.rebus!;
+
+    public void Forget()
+    {
+        world.audio.played.Clear();
+        world.log.lines.Clear();
+    }
+}
