@@ -11,7 +11,8 @@ namespace Rebuscado.Platform;
 /// <summary>
 /// Owns the element tree of the running scene and runs one frame in a fixed order:
 /// clock, input, tweens, timed routines, element updates and layout, end-of-frame
-/// routines, then a pending scene change. Drawing reads the tree afterwards.
+/// routines, a pending scene change, then the one save of the frame's store writes.
+/// Drawing reads the tree afterwards.
 /// </summary>
 public sealed partial class GameRuntime
 {
@@ -71,8 +72,15 @@ public sealed partial class GameRuntime
     public void LoadScene(string name)
     {
         if (!_sceneBuilders.ContainsKey(name)) throw new ArgumentException($"no scene named \"{name}\"");
-        if (_scene == null) SwitchScene(name);
-        else _pendingScene = name;
+        if (_scene != null)
+        {
+            _pendingScene = name;
+            return;
+        }
+        // Building a scene runs game code too; its writes are saved together, like a frame's.
+        services.prefs.BeginFrame();
+        SwitchScene(name);
+        services.prefs.EndFrame();
     }
 
     private void SwitchScene(string name)
@@ -119,8 +127,13 @@ public sealed partial class GameRuntime
     public bool backKeyDown => input.backKeyDown;
     public string typedText => input.typedText;
 
+    /// <summary>
+    /// One frame. Every store write the frame's game code flushes goes to the disk in one save
+    /// handed to the writer at its end, so the file holds all of a player action or none of it.
+    /// </summary>
     public void Frame(float deltaTime, in InputSnapshot snapshot)
     {
+        services.prefs.BeginFrame();
         clock.Advance(deltaTime);
         routines.BeginFrame();
         input.Dispatch(snapshot);
@@ -133,6 +146,7 @@ public sealed partial class GameRuntime
             _pendingScene = null;
             SwitchScene(next);
         }
+        services.prefs.EndFrame();
     }
 
     private void UpdateElements()

@@ -3,10 +3,12 @@ using Rebuscado.Platform.Services;
 namespace Rebuscado.Platform.Storage;
 
 /// <summary>
-/// Saved progress in one JSON file. Writes stay in memory until <see cref="Flush"/>, which swaps
-/// the file in atomically and keeps the previous one as a backup. The folder is locked for the
-/// life of the store so a second copy of the game cannot overwrite this one's progress.
-/// Dispose does not flush: the game saves when it means to.
+/// Saved progress in one JSON file. Writes stay in memory until a flush; each save swaps the file
+/// in atomically and keeps the previous one as a backup. Saves run on one writer thread: inside a
+/// frame a flush only marks the store, and <see cref="EndFrame"/> hands the writer one snapshot of
+/// all of the frame's writes without waiting; outside frames a flush waits until it is on disk.
+/// The folder is locked for the life of the store so a second copy of the game cannot overwrite
+/// this one's progress. Dispose waits for saves already asked for, and drops unflushed writes.
 /// </summary>
 public sealed class PreferenceStore : IPreferenceStore, IDisposable
 {
@@ -16,8 +18,12 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
     private readonly ILog _log;
     private readonly FolderLock? _lock;
     private readonly Dictionary<string, object> _values;
+    private readonly ProgressWriter? _writer;
+    private readonly long _loadedGeneration;
     private bool _dirty;
-    private bool _failing;
+    private bool _dropBackup;
+    private bool _inFrame;
+    private bool _saveAtEndOfFrame;
     private bool _disposed;
 
     /// <summary>The folder the store lives in, as a full path.</summary>
@@ -27,7 +33,9 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
     public bool readOnly { get; }
 
     /// <summary>Counts completed saves of this folder, across sessions.</summary>
-    public long generation { get; private set; }
+    public long generation => _writer?.savedGeneration ?? _loadedGeneration;
+
+    public bool saveFailing => _writer?.failing ?? false;
 
     /// <summary>$XDG_DATA_HOME/rebuscado, else ~/.local/share/rebuscado.</summary>
     public static string DefaultFolder() => UserFolders.Data();
@@ -42,9 +50,11 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
             ? new ProgressLoader(_paths, log, time ?? TimeProvider.System).Load()
             : new ProgressLoader.Outcome { readOnly = true };
         _values = outcome.content.values;
-        generation = outcome.content.generation;
+        _loadedGeneration = outcome.content.generation;
         readOnly = outcome.readOnly || lockProblem is not null;
         _dirty = outcome.needsSave;
+        if (!readOnly)
+            _writer = new ProgressWriter(_paths, log, _loadedGeneration);
     }
 
     private FolderLock? TryLock(out string? problem)
@@ -84,8 +94,8 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>
-    /// Saves the empty state at once and drops the backup, so deleted progress cannot come back
-    /// from either file.
+    /// Saves the empty state (at once, or at the end of the frame) and drops the backup, so
+    /// deleted progress cannot come back from either file.
     /// </summary>
     public void DeleteAll()
     {
@@ -93,13 +103,8 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
         _dirty = true;
         if (readOnly || _disposed)
             return;
-        var saved = TrySave();
-        if (!AtomicFile.TryDelete(_paths.backup))
-            _log.Error($"Could not delete {_paths.backup}; it still holds the progress that was just deleted.");
-        // Without a fresh empty file the old one would load next time; no file at all means no progress.
-        if (!saved && !AtomicFile.TryDelete(_paths.main))
-            _log.Error($"Could not delete {_paths.main}; it still holds the progress that was just deleted.");
-        DirectorySync.TrySync(_paths.folder);
+        _dropBackup = true;
+        Save();
     }
 
     public void Flush()
@@ -109,39 +114,52 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
             _log.Warning("Progress was flushed after the store was closed; nothing was saved.");
             return;
         }
-        if (readOnly || !_dirty)
+        // A failing save is handed over again: the writer may have given up on a cleared file.
+        if (readOnly || !(_dirty || saveFailing))
             return;
-        TrySave();
+        Save();
     }
 
-    private bool TrySave()
+    private void Save()
     {
-        try
+        if (_inFrame)
         {
-            AtomicFile.Save(_paths, ProgressFile.Write(generation + 1, _values));
+            _saveAtEndOfFrame = true;
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A full disk fails every save until space is freed; one line per streak is enough.
-            if (!_failing)
-                _log.Error($"Could not save progress to {_paths.main} ({e.Message}); keeping it in memory and trying again at the next save.");
-            _failing = true;
-            return false;
-        }
-        generation++;
-        _dirty = false;
-        if (_failing)
-            _log.Info($"Progress saved to {_paths.main} again.");
-        _failing = false;
-        return true;
+        _writer!.WaitFor(HandOver());
     }
 
-    /// <summary>Releases the folder lock. Unsaved writes are dropped.</summary>
+    private long HandOver()
+    {
+        var sequence = _writer!.HandOver(_values, _dropBackup);
+        _dirty = false;
+        _dropBackup = false;
+        return sequence;
+    }
+
+    public void BeginFrame() => _inFrame = true;
+
+    public void EndFrame()
+    {
+        _inFrame = false;
+        if (!_saveAtEndOfFrame)
+            return;
+        _saveAtEndOfFrame = false;
+        if (!readOnly && !_disposed)
+            HandOver();
+    }
+
+    /// <summary>Blocks until every save asked for so far was tried.</summary>
+    public void WaitForSaves() => _writer?.WaitForAll();
+
+    /// <summary>Lets saves already asked for finish, then releases the folder lock. Unflushed writes are dropped.</summary>
     public void Dispose()
     {
         if (_disposed)
             return;
         _disposed = true;
+        _writer?.Dispose();
         _lock?.Dispose();
     }
 }
