@@ -68,7 +68,7 @@ public sealed partial class ScrollSnap : Behaviour, IBeginDragHandler, IDragHand
         if (aPageIndex < 0 || aPageIndex >= _pageCount)
         {
             Log()?.Info(NULL_PAGE_LOG);
-            nullPageCallback?.Invoke();
+            LeavePastAnEnd();
             return;
         }
         _lerp = true;
@@ -150,10 +150,17 @@ public sealed partial class ScrollSnap : Behaviour, IBeginDragHandler, IDragHand
             var last = _pageCount - 1;
             var pastAnEnd = (nearest == 0 || nearest == last) && nearest == _currentPage &&
                             (distance <= 0 && nearest == 0 || distance >= 0 && nearest == last);
-            if (pastAnEnd && nullPageCallback != null) nullPageCallback();
+            if (pastAnEnd && nullPageCallback != null) LeavePastAnEnd();
             else LerpToPage(nearest);
         }
         _dragging = false;
+    }
+
+    // No glide follows to bring back what the drag faded out, so it comes back here.
+    private void LeavePastAnEnd()
+    {
+        Fader.FadeIn();
+        nullPageCallback?.Invoke();
     }
 
     private ILog? Log() => element.runtime?.services.log;

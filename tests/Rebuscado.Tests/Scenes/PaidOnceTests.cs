@@ -17,10 +17,8 @@ namespace Rebuscado.Tests.Scenes;
 /// </summary>
 public class PaidOnceTests : IDisposable
 {
-    private const string AnswerKeyPath = "/Keyboard/Keyboard Panel/Answer Key";
-    private const string InputLinePath = "/Keyboard/Keyboard Panel/Input Line";
-
-    private readonly TestWorld _world = new();
+    private PlayedGame _game = null!;
+    private TestWorld _world => _game.world;
 
     public PaidOnceTests() => GameMasterScene.ResetStatics();
 
@@ -30,27 +28,18 @@ public class PaidOnceTests : IDisposable
 
     private Rebus OpenFirstRebus()
     {
-        _world.prefs.SetInt("SessionCount", 1); // not a first run
-        _world.prefs.SetString("version", "old");
-        MainScene.Register(_world.runtime);
-        _world.runtime.LoadScene(MainScene.Name);
-        _world.Step(3);
-        _world.Wait(1f);
-        var thumbnail = RebusSelector.instance!.pages[0].frameList[0].rebusButton;
-        _world.Tap(thumbnail.element);
-        _world.Wait(1f);
-        return thumbnail.rebus!;
+        _game = new PlayedGame();
+        return _game.Open(0, 0);
     }
 
-    private UiElement Find(string path) =>
-        _world.runtime.Find(path) ?? throw new InvalidOperationException($"no element at {path}");
+    private UiElement Find(string path) => _game.Find(path);
 
     private void Press(string route)
     {
         switch (route)
         {
-            case "answer key": _world.Tap(Find(AnswerKeyPath)); break;
-            case "input line": _world.Tap(Find(InputLinePath)); break;
+            case "answer key": _world.Tap(Find(PlayedGame.AnswerKeyPath)); break;
+            case "input line": _world.Tap(Find(PlayedGame.InputLinePath)); break;
             case "Enter": _world.TypeText("\r"); break;
             case "letter": _world.TypeText("a"); break;
             default: throw new ArgumentException(route);
@@ -111,12 +100,10 @@ public class PaidOnceTests : IDisposable
     public void A_solved_rebus_reopened_from_the_selector_cannot_be_submitted()
     {
         var rebus = OpenFirstRebus();
-        _world.TypeText(rebus.answer + "\r");
-        _world.Wait(1.5f);
+        _game.Solve(rebus);
         _world.PressBackKey();
         _world.Wait(1f);
-        _world.Tap(RebusSelector.instance!.pages[0].frameList[0].rebusButton.element);
-        _world.Wait(1f);
+        _game.Open(0, 0);
 
         _world.TypeText(rebus.answer + "\r");
         _world.Tap(Level.instance!.pages[0].rebusImage);

@@ -59,9 +59,10 @@ public sealed class ScrollSnapTests
         Assert.Empty(pager.pageChanges);
 
         pager.Settle();
-        // No glide: the view's own elastic pull brings the page back, and the faders stay out.
+        // No glide: the view's own elastic pull brings the page back, and the faders the drag
+        // took out come back all the same, or the arrows would stay gone until the next page turn.
         Assert.Equal(pager.PagePosition(startPage).X, pager.content.anchoredPosition.X, 0.5f);
-        Assert.Equal(0f, pager.fader.alpha);
+        Assert.Equal(1f, pager.fader.alpha);
     }
 
     [Theory]
@@ -77,6 +78,8 @@ public sealed class ScrollSnapTests
         Assert.Equal(1, pager.nullPages);
         Assert.Empty(pager.world.audio.played);
         Assert.Empty(pager.pageChanges);
+        pager.Settle();
+        Assert.Equal(1f, pager.fader.alpha);
     }
 
     [Theory]
