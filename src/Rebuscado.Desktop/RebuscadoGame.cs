@@ -29,7 +29,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     private readonly ContentInstaller _install;
     private readonly ILog _log;
     private readonly IPreferenceStore _prefs;
-    private readonly System.Text.StringBuilder _typed = new();
+    private readonly KeyboardEvents _keys = new();
     private static readonly Color Margin = new(12, 52, 56);
     private readonly ScreenshotRequest? _screenshot;
     private readonly InstanceChannel? _instanceChannel;
@@ -105,13 +105,9 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         _runtime = runtime = new GameRuntime(services);
         _app.screenSizeChanged += MatchScreenSize;
         Window.ClientSizeChanged += OnWindowResized;
-        // Text input, not key states: it carries accents typed with dead keys, and no quick tap is lost.
-        Window.TextInput += (_, e) =>
-        {
-            // Alt+Enter is the full-screen shortcut, not an answer.
-            if (e.Key == Keys.Enter && WindowKeys.IsAltDown(Keyboard.GetState())) return;
-            _typed.Append(e.Character);
-        };
+        Window.TextInput += (_, e) => _keys.OnTextInput(e.Character);
+        // Alt+Enter is the full-screen shortcut, not an answer.
+        Window.KeyDown += (_, e) => _keys.OnKeyDown(e.Key, WindowKeys.IsAltDown(Keyboard.GetState()));
         SdlMouseWatch.Install();
         WindowIcon.TrySet(Window, GraphicsDevice, Path.Combine(_contentRoot, "ui", "icon.png"), _log);
         _runtime.LoadScene(_install(_runtime));
@@ -168,11 +164,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         if (_instanceChannel?.TakeRaiseRequest() == true) BringForward();
         var snapshot = _input.Read(Mouse.GetState(), TouchPanel.GetState(), keys,
             SdlMouseWatch.TakePress(), SdlMouseWatch.position);
-        if (_typed.Length > 0)
-        {
-            snapshot = snapshot with { typedText = _typed.ToString() };
-            _typed.Clear();
-        }
+        if (_keys.TakeTyped() is { } typed) snapshot = snapshot with { typedText = typed };
         _runtime.Frame(dt, snapshot);
         base.Update(gameTime);
     }
