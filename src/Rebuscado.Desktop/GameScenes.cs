@@ -10,7 +10,6 @@ public static class GameScenes
     public static string Install(GameRuntime runtime)
     {
         if (Environment.GetEnvironmentVariable("REBUSCADO_DEMO") == "1") return DemoScene.Install(runtime);
-        MainScene.Register(runtime);
-        return MainScene.Name;
+        return LoaderScene.RegisterStartUp(runtime);
     }
 }

@@ -15,9 +15,14 @@ public static class MainScene
 {
     public const string Name = "Main Scene";
 
-    public static void Register(GameRuntime runtime) => runtime.RegisterScene(Name, Build);
+    /// <summary>
+    /// A real start covers the scene with the splash while it settles; a scene started on its own
+    /// (tests, tools) opens straight on the game.
+    /// </summary>
+    public static void Register(GameRuntime runtime, bool withSplash = false) =>
+        runtime.RegisterScene(Name, r => Build(r, withSplash));
 
-    public static Scene Build(GameRuntime runtime)
+    public static Scene Build(GameRuntime runtime, bool withSplash = false)
     {
         var services = runtime.services;
         List<Rebus> rebuses;
@@ -63,6 +68,9 @@ public static class MainScene
         {
             rebusSelector = selector, rebusDatabase = database, level = level, sideMenu = sideMenu, tutorial = tutorial,
         });
+
+        if (withSplash) root.Add(SplashLayout.Overlay(art));
+        root.Add(DeveloperLayout.FrameTime(art));
 
         // The game master's start-up reaches these through their instances, so they register first.
         scene.createFirst.AddRange(new Behaviour[] { selector, locks, keyboard, level, wallet, sideMenu, master });

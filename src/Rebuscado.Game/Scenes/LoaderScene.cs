@@ -1,0 +1,33 @@
+using Rebuscado.Game.Shell;
+using Rebuscado.Platform;
+using Rebuscado.Platform.Scenes;
+using Rebuscado.Platform.Services;
+using Rebuscado.Platform.Ui;
+
+namespace Rebuscado.Game.Scenes;
+
+/// <summary>
+/// The scene a run starts in: only the splash art and the loader, so the first frame is drawn
+/// quickly; the main scene is built once the loader asks for it.
+/// </summary>
+public static class LoaderScene
+{
+    public const string Name = "Loader Scene";
+
+    /// <summary>Registers the loader and the main scene with its splash; returns the scene to start in.</summary>
+    public static string RegisterStartUp(GameRuntime runtime)
+    {
+        runtime.RegisterScene(Name, Build);
+        MainScene.Register(runtime, withSplash: true);
+        return Name;
+    }
+
+    public static Scene Build(GameRuntime runtime)
+    {
+        var art = new GameArt(runtime.services.contentRoot, runtime.services.log);
+        var scene = new Scene(Name);
+        scene.root.Add(SplashLayout.Art(art));
+        scene.root.Add(new UiElement("Scene Loader")).AddComponent(new SceneLoader());
+        return scene;
+    }
+}
