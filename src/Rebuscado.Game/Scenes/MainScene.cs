@@ -55,7 +55,7 @@ public static class MainScene
         root.Add(HudLayout.CoinBurst(art));
         var controllers = root.Add(new UiElement("Controllers"));
         controllers.AddComponent(wallet);
-        var locks = controllers.AddComponent(new LockManager());
+        var locks = controllers.AddComponent(new LockManager { timeLocks = SelectorLayout.TimeLockedPages });
         var sideMenu = controllers.AddComponent(new SideMenu());
         controllers.AddComponent(new Credits());
         var database = controllers.AddComponent(new RebusDatabase { createdRebuses = rebuses });

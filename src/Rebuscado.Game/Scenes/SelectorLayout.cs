@@ -12,6 +12,13 @@ internal static class SelectorLayout
     public const int PageCount = 10;
     public const int FramesPerPage = 5;
 
+    /// <summary>
+    /// The last pages follow the calendar schedule of the time locks. Its dates all lie in 2016, so
+    /// the first refresh drops them, the count falls to 0 and the first return to the selector
+    /// clears these flags: no player today sees any effect, and nothing presents the flag anyway.
+    /// </summary>
+    public const int TimeLockedPages = 2;
+
     /// <summary>Page types by page index; the rest are regular.</summary>
     private static readonly Dictionary<int, PageType> Types = new() { [5] = PageType.PREMIUM, [8] = PageType.OLYMPIC };
 
@@ -62,7 +69,11 @@ internal static class SelectorLayout
         var (overlay, lockText) = LockOverlay(art);
         page.Add(overlay);
 
-        var rebusPage = page.AddComponent(new RebusPage { pageNumber = number.Label(), lockText = lockText, pageType = type });
+        var rebusPage = page.AddComponent(new RebusPage
+        {
+            pageNumber = number.Label(), lockText = lockText, pageType = type,
+            isTimeLocked = index >= PageCount - TimeLockedPages,
+        });
         rebusPage.EditorMakePage();
         // Pages wait to be filled with rebuses; the selector turns on the ones it fills.
         page.SetActive(false);
@@ -84,9 +95,14 @@ internal static class SelectorLayout
         return frame;
     }
 
-    private static (UiElement overlay, TextLabel text) LockOverlay(GameArt art)
+    /// <summary>
+    /// Lies over a locked page's thumbnails and takes their taps. The lock manager finds the
+    /// overlay two levels above the text, so the text stays inside the panel.
+    /// </summary>
+    internal static (UiElement overlay, TextLabel text) LockOverlay(GameArt art)
     {
         var overlay = Ui.Picture("Lock Overlay", art.Sprite("lock_overlay"), 300, 420, 0, -26, sliced: true);
+        overlay.AddComponent(new LockClicker());
         var panel = overlay.Add(Ui.Box("Lock Panel", 260, 200));
         panel.Add(Ui.Picture("Padlock", art.Sprite("padlock"), 60, 72, 0, 48));
         var text = panel.Add(Ui.Text("Lock Text", "", 18, art.Color("white"), 240, 70, 0, -36));

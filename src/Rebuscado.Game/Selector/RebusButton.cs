@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rebuscado.Game.Model;
+using Rebuscado.Platform.Animation;
 using Rebuscado.Platform.Events;
 using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
@@ -22,6 +23,8 @@ public sealed class RebusButton : Behaviour, IPointerClickHandler, IPointerDownH
 
     // The copy this thumbnail made, so a write never lands on a material other thumbnails share.
     private Material? _ownMaterial;
+    private Tween? _colourFade;
+    private Material? _fadingMaterial;
 
     protected override void Awake()
     {
@@ -51,12 +54,12 @@ public sealed class RebusButton : Behaviour, IPointerClickHandler, IPointerDownH
         if (rebus.IsCompleted())
         {
             SetDottedPattern(true);
-            SetGrayscale(0f);
+            ShowInColour();
         }
         else if (!IsPageLocked())
         {
             SetDottedPattern(false);
-            SetGrayscale(0f);
+            ShowInColour();
         }
         else
         {
@@ -97,15 +100,52 @@ public sealed class RebusButton : Behaviour, IPointerClickHandler, IPointerDownH
         return false;
     }
 
-    private void SetGrayscale(float amount)
+    /// <summary>Sets the gray at once, ending any fade to colour still running.</summary>
+    public void SetGrayscale(float amount)
     {
-        if (image == null) return;
+        StopColourFade();
+        OwnMaterial()?.SetFloat(Material.GrayscaleAmount, amount);
+    }
+
+    /// <summary>Fades the picture from its current gray back to full colour.</summary>
+    public void FadeToColour(float seconds, float delay = 0f)
+    {
+        StopColourFade();
+        var material = OwnMaterial();
+        if (material == null || material.GetFloat(Material.GrayscaleAmount) <= 0f) return;
+        if (element.runtime is not { } live)
+        {
+            material.SetFloat(Material.GrayscaleAmount, 0f);
+            return;
+        }
+        _colourFade = live.tweens.Float(() => material.GetFloat(Material.GrayscaleAmount),
+            amount => material.SetFloat(Material.GrayscaleAmount, amount), 0f, seconds, material).SetDelay(delay);
+        _fadingMaterial = material;
+    }
+
+    // Re-enabling the thumbnail while its page fades to colour must not cut the fade short.
+    private void ShowInColour()
+    {
+        if (_colourFade is { isFinished: false }) return;
+        SetGrayscale(0f);
+    }
+
+    private void StopColourFade()
+    {
+        if (_colourFade is { isFinished: false } && element.runtime is { } live) live.tweens.KillTarget(_fadingMaterial!);
+        _colourFade = null;
+        _fadingMaterial = null;
+    }
+
+    private Material? OwnMaterial()
+    {
+        if (image == null) return null;
         // A rebus can arrive before this thumbnail's creation step has run.
         if (_ownMaterial == null || image.material != _ownMaterial)
         {
             _ownMaterial = image.material?.Copy() ?? new Material();
             image.material = _ownMaterial;
         }
-        _ownMaterial.SetFloat(Material.GrayscaleAmount, amount);
+        return _ownMaterial;
     }
 }

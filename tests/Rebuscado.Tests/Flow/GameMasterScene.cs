@@ -3,6 +3,7 @@ using Rebuscado.Game.Flow;
 using Rebuscado.Game.Hints;
 using Rebuscado.Game.Keyboard;
 using Rebuscado.Game.Model;
+using Rebuscado.Game.Scenes;
 using Rebuscado.Game.Selector;
 using Rebuscado.Game.Shell;
 using Rebuscado.Platform.Scenes;
@@ -42,6 +43,8 @@ internal sealed class GameMasterScene
     public UiElement menuTab = null!;
     public UiElement smokescreen = null!;
 
+    private GameArt? _art;
+
     private GameMasterScene(TestWorld world) => this.world = world;
 
     /// <summary>Clears every controller singleton a test may have left behind.</summary>
@@ -51,6 +54,7 @@ internal sealed class GameMasterScene
         GameMaster.ResetForTests();
         RebusSelector.ResetForTests();
         LockManager.ResetForTests();
+        TimeLockManager.ResetForTests();
         SideMenu.ResetForTests();
         Credits.ResetForTests();
         PopUps.ResetForTests();
@@ -135,7 +139,13 @@ internal sealed class GameMasterScene
             frame.Add(new UiElement(RebusButton.DOTTED_NAME)).AddComponent(new Image { raycastTarget = false });
             frame.Find(RebusButton.DOTTED_NAME)!.SetActive(false);
         }
-        var page = pageElement.AddComponent(new RebusPage { pageNumber = number, pageType = (PageType)(index % 3) });
+        // The game's own lock overlay, so the lock manager finds what it finds in the game.
+        var (overlay, lockText) = SelectorLayout.LockOverlay(_art ??= new GameArt(RepositoryContent.Find(), world.log));
+        pageElement.Add(overlay);
+        var page = pageElement.AddComponent(new RebusPage
+        {
+            pageNumber = number, pageType = (PageType)(index % 3), lockText = lockText,
+        });
         page.EditorMakePage();
         pageElement.SetActive(false);
         return page;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rebuscado.Game.Flow;
+using Rebuscado.Game.Model;
 using Rebuscado.Game.Selector;
 using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
@@ -20,6 +21,8 @@ public sealed class RebusSelectorTests : IDisposable
     private GameMasterScene LoadReturningPlayer()
     {
         GameMasterScene.StoreReturningPlayer(_world);
+        // Enough solved for every page to be open, so the selector's own rules show without locks.
+        _world.prefs.SetInt(StoredKeys.COMPLETED, LockManager.PROGRESS_UNLOCK_COUNT * 12);
         var game = GameMasterScene.Load(_world);
         _world.Wait(1f);
         return game;
