@@ -107,7 +107,13 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnWindowResized;
         Window.TextInput += (_, e) => _keys.OnTextInput(e.Character);
         // Alt+Enter is the full-screen shortcut, not an answer.
-        Window.KeyDown += (_, e) => _keys.OnKeyDown(e.Key, WindowKeys.IsAltDown(Keyboard.GetState()));
+        Window.KeyDown += (_, e) =>
+        {
+            var altDown = WindowKeys.IsAltDown(Keyboard.GetState());
+            _keys.OnKeyDown(e.Key, altDown);
+            _windowKeys.OnKeyDown(e.Key, altDown);
+        };
+        Window.KeyUp += (_, e) => _windowKeys.OnKeyUp(e.Key);
         SdlMouseWatch.Install();
         WindowIcon.TrySet(Window, GraphicsDevice, Path.Combine(_contentRoot, "ui", "icon.png"), _log);
         _runtime.LoadScene(_install(_runtime));
@@ -160,7 +166,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     {
         var dt = MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestFrame);
         var keys = Keyboard.GetState();
-        if (_windowKeys.FullScreenPressed(keys)) ToggleFullScreen();
+        if (_windowKeys.TakeFullScreenToggle()) ToggleFullScreen();
         if (_instanceChannel?.TakeRaiseRequest() == true) BringForward();
         var snapshot = _input.Read(Mouse.GetState(), TouchPanel.GetState(), keys,
             SdlMouseWatch.TakePress(), SdlMouseWatch.position);

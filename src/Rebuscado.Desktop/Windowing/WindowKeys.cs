@@ -2,22 +2,31 @@ using Microsoft.Xna.Framework.Input;
 
 namespace Rebuscado.Desktop.Windowing;
 
-/// <summary>The window's own shortcuts: F11 and Alt+Enter toggle full screen, once per press.</summary>
+/// <summary>
+/// The window's own shortcuts: F11 and Alt+Enter toggle full screen, once per press. Read from the
+/// window's key events rather than polled states, so a quick tap between two frames still counts;
+/// a held key's auto-repeat does not toggle again.
+/// </summary>
 public sealed class WindowKeys
 {
-    private bool _f11WasDown;
-    private bool _enterWasDown;
+    private readonly HashSet<Keys> _held = new();
+    private bool _toggleRequested;
 
     public static bool IsAltDown(in KeyboardState keys) => keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
 
-    /// <summary>True on the frame F11, or Enter with Alt held, goes down.</summary>
-    public bool FullScreenPressed(in KeyboardState keys)
+    public void OnKeyDown(Keys key, bool altDown)
     {
-        var f11 = keys.IsKeyDown(Keys.F11);
-        var enter = keys.IsKeyDown(Keys.Enter);
-        var pressed = (f11 && !_f11WasDown) || (enter && !_enterWasDown && IsAltDown(keys));
-        _f11WasDown = f11;
-        _enterWasDown = enter;
-        return pressed;
+        if (!_held.Add(key)) return;
+        if (key == Keys.F11 || (key == Keys.Enter && altDown)) _toggleRequested = true;
+    }
+
+    public void OnKeyUp(Keys key) => _held.Remove(key);
+
+    /// <summary>True once after a shortcut was pressed since the last call.</summary>
+    public bool TakeFullScreenToggle()
+    {
+        var requested = _toggleRequested;
+        _toggleRequested = false;
+        return requested;
     }
 }

@@ -6,21 +6,27 @@ namespace Rebuscado.Tests.Desktop;
 
 public class WindowKeysTests
 {
-    public static TheoryData<Keys[][], bool[]> Presses => new()
-    {
-        // F11 counts once per press, however long it is held.
-        { [[Keys.F11], [Keys.F11], [], [Keys.F11]], [true, false, false, true] },
-        // Alt+Enter toggles; Enter alone is the answer key and does not.
-        { [[Keys.Enter], [], [Keys.LeftAlt, Keys.Enter], [Keys.RightAlt, Keys.Enter]], [false, false, true, false] },
-        // Holding Enter and then pressing Alt is not a new press of Enter.
-        { [[Keys.Enter], [Keys.Enter, Keys.LeftAlt]], [false, false] },
-    };
-
     [Theory]
-    [MemberData(nameof(Presses))]
-    public void Full_screen_toggles_on_the_frame_its_shortcut_goes_down(Keys[][] frames, bool[] expected)
+    // F11 toggles once per press; the key repeat of a held F11 does not toggle again.
+    [InlineData("F11↓ F11↓ F11↑ F11↓", 2)]
+    // Alt+Enter toggles; Enter alone is the answer key and does not.
+    [InlineData("Enter↓ Enter↑ Alt+Enter↓", 1)]
+    // A quick tap wholly between two frames still counts.
+    [InlineData("F11↓ F11↑", 1)]
+    [InlineData("A↓ A↑ Enter↓", 0)]
+    public void Full_screen_toggles_once_per_shortcut_press(string events, int toggles)
     {
         var keys = new WindowKeys();
-        Assert.Equal(expected, frames.Select(down => keys.FullScreenPressed(new KeyboardState(down))).ToArray());
+        var seen = 0;
+        foreach (var step in events.Split(' '))
+        {
+            var alt = step.StartsWith("Alt+");
+            var key = Enum.Parse<Keys>(step.Replace("Alt+", "")[..^1]);
+            if (step.EndsWith('↓')) keys.OnKeyDown(key, alt);
+            else keys.OnKeyUp(key);
+            // A frame after every event: the toggle is taken once.
+            if (keys.TakeFullScreenToggle()) seen++;
+        }
+        Assert.Equal(toggles, seen);
     }
 }
