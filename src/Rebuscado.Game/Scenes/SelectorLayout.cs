@@ -101,7 +101,7 @@ internal static class SelectorLayout
     /// </summary>
     internal static (UiElement overlay, TextLabel text) LockOverlay(GameArt art)
     {
-        var overlay = Ui.Picture("Lock Overlay", art.Sprite("lock_overlay"), 300, 420, 0, -26, sliced: true);
+        var overlay = Ui.Picture("Lock Overlay", art.Sprite("lock_overlay"), 300, 400, 0, -34, sliced: true);
         overlay.AddComponent(new LockClicker());
         var panel = overlay.Add(Ui.Box("Lock Panel", 260, 200));
         panel.Add(Ui.Picture("Padlock", art.Sprite("padlock"), 60, 72, 0, 48));

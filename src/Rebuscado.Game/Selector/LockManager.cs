@@ -97,12 +97,13 @@ public sealed class LockManager : Behaviour
         if (!page.isLocked) return;
         var first = GetFirstLockedPageIndex();
         page.isLocked = false;
+        var selector = RebusSelector.instance!;
         // Coming back from a level, the fade waits for the selector to finish sliding in, so it is seen.
-        var delay = runtime.tweens.IsTweening(RebusSelector.SHOW_TWEEN_ID) ? RebusSelector.SLIDE_SECONDS : 0f;
+        var sliding = selector.staticParent.anchoredPosition.Y != RebusSelector.SHOWING_Y;
+        var delay = sliding ? RebusSelector.SLIDE_SECONDS : 0f;
         foreach (var frame in page.frameList) frame.rebusButton.FadeToColour(COLOUR_FADE_SECONDS, delay);
         LockOverlay(page)?.SetActive(false);
 
-        var selector = RebusSelector.instance!;
         if (selector.GetCurrentPage() == page.pageIndex)
         {
             selector.ChangedPage(page.pageIndex);
