@@ -53,7 +53,7 @@ public static class PictureRun
 
             Directory.CreateDirectory(Path.Combine(outputRoot, "content"));
             RemoveStrayPictures(Path.Combine(outputRoot, "content", "pictures"), book.Rebuses);
-            RebusCatalogWriter.Write(book.Rebuses, Path.Combine(outputRoot, "content", "rebuses.json"));
+            RebusCatalogWriter.Write(book.Rebuses, book.PageTypes, Path.Combine(outputRoot, "content", "rebuses.json"));
             using var sheet = ContactSheet.Compose(cards, fonts);
             PngFile.Write(sheet, Path.Combine(outputRoot, "docs", "contact-sheet.png"));
         }

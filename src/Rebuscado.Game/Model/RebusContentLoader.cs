@@ -11,7 +11,11 @@ namespace Rebuscado.Game.Model;
 /// </summary>
 public static class RebusContentLoader
 {
-    public static List<Rebus> Load(string rebusesPath, IPreferenceStore store, ILog log, IRandom random)
+    public static List<Rebus> Load(string rebusesPath, IPreferenceStore store, ILog log, IRandom random) =>
+        LoadContent(rebusesPath, store, log, random).rebuses;
+
+    /// <summary>The rebuses and the page types that go with them.</summary>
+    public static RebusContent LoadContent(string rebusesPath, IPreferenceStore store, ILog log, IRandom random)
     {
         var fullPath = Path.GetFullPath(rebusesPath);
         var fileName = Path.GetFileName(fullPath);
@@ -39,7 +43,8 @@ public static class RebusContentLoader
         if (rebuses.Count == 0)
             log.Warning($"Rebus content \"{fileName}\" holds no rebuses.");
         WarnAboutSharedAnswers(rebuses, fileName, log);
-        return rebuses;
+        var pageTypes = PageTypeReader.Read(document.RootElement, RebusContent.PageCountFor(rebuses.Count), fileName, log);
+        return new RebusContent(rebuses, pageTypes);
     }
 
     private static JsonDocument Parse(string fullPath, string fileName)

@@ -25,10 +25,10 @@ public static class MainScene
     public static Scene Build(GameRuntime runtime, bool withSplash = false)
     {
         var services = runtime.services;
-        List<Rebus> rebuses;
+        RebusContent content;
         try
         {
-            rebuses = RebusContentLoader.Load(Path.Combine(services.contentRoot, "rebuses.json"),
+            content = RebusContentLoader.LoadContent(Path.Combine(services.contentRoot, "rebuses.json"),
                 services.prefs, services.log, services.random);
         }
         catch (ContentException e)
@@ -46,7 +46,7 @@ public static class MainScene
         root.Add(levelScreen);
         var (keyboardRoot, keyboard) = KeyboardLayout.Build(art);
         root.Add(keyboardRoot);
-        var (selectorScreen, selector) = SelectorLayout.Build(art);
+        var (selectorScreen, selector) = SelectorLayout.Build(art, content);
         root.Add(selectorScreen);
         var (tutorialScreen, tutorial) = HudLayout.Tutorial(art);
         root.Add(tutorialScreen);
@@ -58,7 +58,7 @@ public static class MainScene
         var locks = controllers.AddComponent(new LockManager { timeLocks = SelectorLayout.TimeLockedPages });
         var sideMenu = controllers.AddComponent(new SideMenu());
         controllers.AddComponent(new Credits());
-        var database = controllers.AddComponent(new RebusDatabase { createdRebuses = rebuses });
+        var database = controllers.AddComponent(new RebusDatabase { createdRebuses = content.rebuses });
         root.Add(HudLayout.Audio(runtime));
         // Last, so the dialog covers every screen, the side menu included.
         var (popUpRoot, _) = PopUpLayout.Build(art);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rebuscado.Game.Model;
 using Rebuscado.Game.Selector;
 using Rebuscado.Game.Shell;
 using Rebuscado.Platform.Services;
@@ -9,8 +10,7 @@ namespace Rebuscado.Game.Scenes;
 /// <summary>The home screen: the logo and a pager of selector pages with five thumbnails each.</summary>
 internal static class SelectorLayout
 {
-    public const int PageCount = 10;
-    public const int FramesPerPage = 5;
+    public const int FramesPerPage = RebusContent.REBUSES_PER_PAGE;
 
     /// <summary>
     /// The last pages follow the calendar schedule of the time locks. Its dates all lie in 2016, so
@@ -19,9 +19,6 @@ internal static class SelectorLayout
     /// </summary>
     public const int TimeLockedPages = 2;
 
-    /// <summary>Page types by page index; the rest are regular.</summary>
-    private static readonly Dictionary<int, PageType> Types = new() { [5] = PageType.PREMIUM, [8] = PageType.OLYMPIC };
-
     // A die's five: two on top, one in the middle, two below.
     private static readonly Vector2[] FramePositions =
         { new(-70, 96), new(70, 96), new(0, -26), new(-70, -148), new(70, -148) };
@@ -29,7 +26,8 @@ internal static class SelectorLayout
     private const float FrameSize = 122;
     private const float ThumbnailSize = 104;
 
-    public static (UiElement screen, RebusSelector selector) Build(GameArt art)
+    /// <summary>As many pages as the content fills, typed as the content says; a short last page gets fewer frames.</summary>
+    public static (UiElement screen, RebusSelector selector) Build(GameArt art, RebusContent rebusContent)
     {
         var screen = Ui.Full("Selector");
         var selector = screen.AddComponent(new RebusSelector { premiumPageSprite = art.Sprite("premium_badge") });
@@ -47,13 +45,17 @@ internal static class SelectorLayout
         logo.Image().preserveAspect = true;
         logo.Image().raycastTarget = false;
 
-        for (var i = 0; i < PageCount; i++)
-            selector.pages.Add(Page(i, Types.GetValueOrDefault(i, PageType.REGULAR), art, content));
+        var rebusCount = rebusContent.rebuses.Count;
+        for (var i = 0; i < rebusContent.pageCount; i++)
+        {
+            var frames = Math.Clamp(rebusCount - i * FramesPerPage, 0, FramesPerPage);
+            selector.pages.Add(Page(i, rebusContent.pageCount, rebusContent.TypeOfPage(i), frames, art, content));
+        }
         staticParent.Add(SwipeHint(art, selector));
         return (screen, selector);
     }
 
-    private static RebusPage Page(int index, PageType type, GameArt art, UiElement content)
+    private static RebusPage Page(int index, int pageCount, PageType type, int frameCount, GameArt art, UiElement content)
     {
         var page = content.Add(Ui.Box($"Page {index + 1}", 360, 576));
         var premium = type == PageType.PREMIUM;
@@ -64,7 +66,7 @@ internal static class SelectorLayout
             40, 30, 0, 4, FontWeight.Black));
 
         var frames = page.Add(Ui.Full("Rebus Frames"));
-        for (var f = 0; f < FramesPerPage; f++) frames.Add(Frame(f, art));
+        for (var f = 0; f < frameCount; f++) frames.Add(Frame(f, art));
 
         var (overlay, lockText) = LockOverlay(art);
         page.Add(overlay);
@@ -72,7 +74,7 @@ internal static class SelectorLayout
         var rebusPage = page.AddComponent(new RebusPage
         {
             pageNumber = number.Label(), lockText = lockText, pageType = type,
-            isTimeLocked = index >= PageCount - TimeLockedPages,
+            isTimeLocked = index >= pageCount - TimeLockedPages,
         });
         rebusPage.EditorMakePage();
         // Pages wait to be filled with rebuses; the selector turns on the ones it fills.

@@ -1,4 +1,5 @@
 using Rebuscado.Game.Model;
+using Rebuscado.Game.Selector;
 using Rebuscado.Platform.Services;
 using Xunit;
 
@@ -149,5 +150,31 @@ public sealed class RebusContentLoaderTests : IDisposable
     {
         Assert.Empty(Load(Json("{'rebuses':[]}")));
         Assert.Contains(log.lines, line => line.level == LogLevel.Warning && line.message.Contains("no rebuses"));
+    }
+
+    [Theory]
+    [InlineData("{'pageTypes':[6], 'rebuses':[]}", "\"pageTypes\" must be an object")]
+    [InlineData("{'pageTypes':{'0':'PREMIUM'}, 'rebuses':[]}", "entry \"0\" is not a page number")]
+    [InlineData("{'pageTypes':{'sexta':'PREMIUM'}, 'rebuses':[]}", "entry \"sexta\" is not a page number")]
+    [InlineData("{'pageTypes':{'1':'premium'}, 'rebuses':[]}", "entry \"1\" must be \"REGULAR\", \"PREMIUM\" or \"OLYMPIC\"")]
+    [InlineData("{'pageTypes':{'1':1}, 'rebuses':[]}", "entry \"1\" must be")]
+    public void A_faulty_page_type_table_is_refused_with_one_line(string text, string fault)
+    {
+        var refusal = Assert.Throws<ContentException>(() => Load(Json(text)));
+
+        Assert.Contains("rebuses.json", refusal.Message);
+        Assert.Contains(fault, refusal.Message);
+    }
+
+    [Fact]
+    public void Page_types_are_read_by_page_number_and_one_past_the_last_page_is_ignored_with_a_warning()
+    {
+        var content = RebusContentLoader.LoadContent(this.content.WriteRebuses(Json("{'pageTypes':{'1':'OLYMPIC','2':'PREMIUM'}, 'rebuses':[" + SOL + "]}")),
+            store, log, new SystemRandom(3));
+
+        Assert.Equal(1, content.pageCount);
+        Assert.Equal(PageType.OLYMPIC, content.TypeOfPage(0));
+        var warning = Assert.Single(log.lines, line => line.level == LogLevel.Warning);
+        Assert.Contains("names page 2, but the rebuses fill only 1 pages", warning.message);
     }
 }

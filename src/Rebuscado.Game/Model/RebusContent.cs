@@ -1,0 +1,20 @@
+using Rebuscado.Game.Selector;
+
+namespace Rebuscado.Game.Model;
+
+/// <summary>
+/// The authored content as the game plays it: the rebus list in selector order and the types
+/// of the selector pages that are not regular, by page index.
+/// </summary>
+public sealed record RebusContent(List<Rebus> rebuses, IReadOnlyDictionary<int, PageType> pageTypes)
+{
+    /// <summary>Rebuses on one selector page.</summary>
+    public const int REBUSES_PER_PAGE = 5;
+
+    /// <summary>Enough pages for every rebus; an empty list still gets its one (empty) page.</summary>
+    public int pageCount => PageCountFor(rebuses.Count);
+
+    public static int PageCountFor(int rebusCount) => Math.Max(1, (rebusCount + REBUSES_PER_PAGE - 1) / REBUSES_PER_PAGE);
+
+    public PageType TypeOfPage(int pageIndex) => pageTypes.GetValueOrDefault(pageIndex, PageType.REGULAR);
+}
