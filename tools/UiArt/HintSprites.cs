@@ -11,6 +11,9 @@ public static class HintSprites
         yield return Sprite.Plain("hint_letter_hl", 150, 150, canvas => HintButton(canvas, Palette.accent, Palette.accentDark, true, LetterGlyph));
         yield return Sprite.Plain("hint_context", 150, 150, canvas => HintButton(canvas, Palette.keySpecial, Paints.Mix(Palette.keySpecial, Palette.ink, 0.35f), false, FriendGlyph));
         yield return Sprite.Plain("hint_context_hl", 150, 150, canvas => HintButton(canvas, Palette.keySpecial, Paints.Mix(Palette.keySpecial, Palette.ink, 0.35f), true, FriendGlyph));
+        yield return Sprite.Plain("hint_count", 150, 150, canvas => HintButton(canvas, Palette.premium, Palette.premiumDark, false, CountGlyph));
+        yield return Sprite.Plain("hint_count_hl", 150, 150, canvas => HintButton(canvas, Palette.premium, Palette.premiumDark, true, CountGlyph));
+        yield return Sprite.Plain("hint_answer", 150, 150, canvas => HintButton(canvas, Palette.success, Palette.successDark, false, AnswerGlyph));
         yield return Sprite.Sliced("hint_textbox", 900, 120, 45, 48, 45, 42, canvas =>
         {
             var box = new SKRect(6, 4, 894, 112);
@@ -46,6 +49,29 @@ public static class HintSprites
         using var paint = Paints.Fill(color);
         Draw.CentredText(canvas, "A", 66, 72, Fonts.Black, 70, paint);
         Draw.CentredText(canvas, "?", 102, 56, Fonts.Black, 40, paint);
+    }
+
+    // Three places to fill with their number above: "how many letters".
+    public static void CountGlyph(SKCanvas canvas, SKColor color)
+    {
+        using var paint = Paints.Fill(color);
+        Draw.CentredText(canvas, "3", 75, 50, Fonts.Black, 48, paint);
+        for (int i = -1; i <= 1; i++)
+            canvas.DrawRoundRect(new SKRect(75 + i * 28 - 11, 92, 75 + i * 28 + 11, 101), 4, 4, paint);
+    }
+
+    // A lit bulb: the whole answer at once.
+    public static void AnswerGlyph(SKCanvas canvas, SKColor color)
+    {
+        using var paint = Paints.Fill(color);
+        canvas.DrawCircle(75, 58, 25, paint);
+        canvas.DrawRoundRect(new SKRect(63, 72, 87, 92), 5, 5, paint);
+        using var base_ = Paints.Fill(Paints.Mix(color, Palette.success, 0.35f));
+        canvas.DrawRoundRect(new SKRect(64, 94, 86, 100), 3, 3, base_);
+        canvas.DrawRoundRect(new SKRect(67, 102, 83, 108), 3, 3, base_);
+        using var rays = Paints.Stroke(color, 5);
+        foreach (var (dx, dy) in new[] { (-38f, -10f), (38f, -10f), (-27f, -34f), (27f, -34f), (0f, -42f) })
+            canvas.DrawLine(75 + dx * 0.82f, 58 + dy * 0.82f, 75 + dx, 58 + dy, rays);
     }
 
     // A small speech bubble next to a friend's head and shoulders: "ask a friend for context".

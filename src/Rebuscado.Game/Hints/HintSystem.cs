@@ -1,17 +1,19 @@
 using System.Numerics;
 using Rebuscado.Game.Flow;
 using Rebuscado.Game.Model;
+using Rebuscado.Game.Shell;
 using Rebuscado.Platform.Animation;
 using Rebuscado.Platform.Ui;
 
 namespace Rebuscado.Game.Hints;
 
 /// <summary>
-/// The hint controls of one level page: the two hint buttons, the text box with the masked
-/// answer, the two prompt bubbles and the control that replaces the buttons once solved.
-/// The controls follow the picture between the page's big and small layouts.
+/// The hint controls of one level page: the four purchases (a letter, the letter count, the
+/// friend's clue, the whole answer), the text box with the masked answer, the two prompt bubbles
+/// and the control that replaces the purchases once solved. The controls follow the picture
+/// between the page's big and small layouts.
 /// </summary>
-public sealed class HintSystem : Behaviour
+public sealed partial class HintSystem : Behaviour
 {
     public const float SMALL_POS_X = 120;
     public const float SMALL_POS_Y_TOP = 160;
@@ -29,29 +31,139 @@ public sealed class HintSystem : Behaviour
     private const string TRANSITION_TO_SMALL_ID = "TransitionToSmall";
     private const string TRANSITION_TO_BIG_ID = "TransitionToBig";
 
-    // Plain elements until the hint buttons and the context bubble get their own controllers;
-    // their normal/highlighted states are set where the comments below say.
-    public UiElement? letterButton;
-    public UiElement? contextButton;
+    public HintButton? letterButton;
+    public HintButton? contextButton;
     public UiElement? hideAnswerButton;
     public UiElement hintTextbox = null!;
     public TextLabel hintText = null!;
-    public UiElement? contextObject;
+    public ContextHintObject? contextObject;
     public UiElement? hintsHintSide;
     public UiElement? hintsHintBottom;
     public Rebus? currentRebus;
     public LevelPage? levelPage;
     public bool isOnBig = true;
 
-    protected override void Awake() => levelPage = GetComponent<LevelPage>();
+    protected override void Awake()
+    {
+        levelPage = GetComponent<LevelPage>();
+        if (letterButton != null) letterButton.hintSystem = this;
+        if (contextButton != null) contextButton.hintSystem = this;
+    }
 
-    // The purchase handlers (OnRevealLetterButtonClick, OnRevealContextButtonClicked,
-    // OnRevealLetterCountButtonClicked, OnRevealAnswerButtonClicked) and the reveal
-    // operations they hand to the buy confirmation go here with the hint buttons.
+    public void OnRevealLetterButtonClick()
+    {
+        AudioManager.ButtonClick();
+        if (!OpenPurchase() || currentRebus is not { } rebus) return;
+        // The last letter is never sold: the button is highlighted then, and a stale click stops here.
+        if (rebus.GetUnveiledLetterCount() >= rebus.answer.Length - 1) return;
+        var price = LetterPrice(rebus);
+        PopUps.OpenPopUp(CanAfford(HintTypes.letter, rebus), RevealALetter, HintTypes.letter, price);
+    }
+
+    public void OnRevealContextButtonClicked()
+    {
+        if (!OpenPurchase() || currentRebus is not { } rebus) return;
+        if (rebus.WasContextRevealed())
+        {
+            RevealContext();
+            return;
+        }
+        PopUps.OpenPopUp(CanAfford(HintTypes.context, rebus), RevealContext, HintTypes.context,
+            PointSystem.HINT_CONTEXT_COST);
+    }
+
+    public void OnRevealLetterCountButtonClicked()
+    {
+        AudioManager.ButtonClick();
+        if (!OpenPurchase() || currentRebus is not { } rebus) return;
+        // Once the count shows (bought, or with any letter), selling it again would sell nothing.
+        if (IsLetterCountKnown(rebus)) return;
+        PopUps.OpenPopUp(CanAfford(HintTypes.letterCount, rebus), RevealLetterCount, HintTypes.letterCount,
+            PointSystem.HINT_REVEAL_LETTER_COUNT_COST);
+    }
+
+    public void OnRevealAnswerButtonClicked()
+    {
+        AudioManager.ButtonClick();
+        if (!OpenPurchase() || currentRebus is not { } rebus) return;
+        PopUps.OpenPopUp(CanAfford(HintTypes.answer, rebus), RevealAnswer, HintTypes.answer,
+            PointSystem.HINT_REVEAL_ANSWER_COST);
+    }
+
+    /// <summary>
+    /// The steps every purchase opens with. False when nothing may be sold: no rebus yet, or one
+    /// already solved (by a typed answer that arrived first), which a purchase must never charge.
+    /// </summary>
+    private bool OpenPurchase()
+    {
+        var prefs = runtime.services.prefs;
+        prefs.SetInt(ASKED_FOR_HINT_KEY, 0);
+        prefs.Flush();
+        HideHintHint(hintsHintSide);
+        UpdateBigHintLabel();
+        return currentRebus != null && !currentRebus.IsCompleted();
+    }
+
+    private static bool CanAfford(HintTypes hintType, Rebus rebus) =>
+        PointSystem.instance?.ValidateHintBuy(hintType, rebus.GetUnveiledLetterCount()) == true;
+
+    public static int LetterPrice(Rebus rebus) =>
+        PointSystem.HINT_REVEAL_LETTER_COST + PointSystem.HINT_REVEAL_LETTER_ADDITIONAL * rebus.GetUnveiledLetterCount();
+
+    private static bool IsLetterCountKnown(Rebus rebus) =>
+        rebus.GetLetterCountRevealed() == 1 || rebus.GetUnveiledLetterCount() > 0;
+
+    internal void RevealALetter()
+    {
+        if (currentRebus is not { } rebus || rebus.IsCompleted()) return;
+        var revealed = rebus.GetUnveiledLetterCount();
+        if (revealed >= rebus.answer.Length - 1) return;
+        PointSystem.instance?.DepletePoints(LetterPrice(rebus));
+        hintText.text = rebus.UnvealNextLetter();
+        if (rebus.GetUnveiledLetterCount() == rebus.answer.Length - 1) letterButton?.ChangeState(HintButton.States.highlighted);
+        if (rebus.GetLetterCountRevealed() == 0) rebus.SetLetterCountRevealed();
+        hintTextbox.SetActive(true);
+        UpdatePurchaseControls();
+        if (isOnBig) TransitionToBig();
+    }
+
+    internal void RevealLetterCount()
+    {
+        if (currentRebus is not { } rebus || rebus.IsCompleted() || IsLetterCountKnown(rebus)) return;
+        PointSystem.instance?.DepletePoints(PointSystem.HINT_REVEAL_LETTER_COUNT_COST);
+        hintText.text = rebus.GetMaskedAnswer();
+        rebus.SetLetterCountRevealed();
+        hintTextbox.SetActive(true);
+        UpdatePurchaseControls();
+    }
+
+    internal void RevealContext()
+    {
+        if (currentRebus is not { } rebus) return;
+        if (!rebus.WasContextRevealed())
+        {
+            if (rebus.IsCompleted()) return;
+            rebus.SetContextRevealed();
+            PointSystem.instance?.DepletePoints(PointSystem.HINT_CONTEXT_COST);
+        }
+        contextButton?.ChangeState(HintButton.States.highlighted);
+        UpdatePurchaseControls();
+        contextObject?.TurnOnContext(rebus);
+    }
+
+    internal void RevealAnswer()
+    {
+        // Solved meanwhile: neither the 1500 charged nor the 300 paid a second time.
+        if (currentRebus is not { } rebus || rebus.IsCompleted() || levelPage == null) return;
+        PointSystem.instance?.DepletePoints(PointSystem.HINT_REVEAL_ANSWER_COST);
+        hintText.text = rebus.answer;
+        levelPage.SubmitAnswer(hintText.text);
+    }
 
     public void RebusWasSet(Rebus rebus)
     {
         currentRebus = rebus;
+        contextObject?.TurnOffContext();
         if (rebus.IsCompleted())
         {
             DisableButtons();
@@ -67,7 +179,7 @@ public sealed class HintSystem : Behaviour
         var revealed = rebus.GetUnveiledLetterCount();
         if (revealed < rebus.answer.Length - 1)
         {
-            // Letter button: normal state.
+            letterButton?.ChangeState(HintButton.States.normal);
             if (revealed == 0)
             {
                 hintText.text = "";
@@ -86,25 +198,25 @@ public sealed class HintSystem : Behaviour
         }
         else
         {
-            // Letter button: highlighted, the last letter is never sold.
             hintTextbox.SetActive(true);
+            letterButton?.ChangeState(HintButton.States.highlighted);
         }
-        // Context button: highlighted when rebus.WasContextRevealed(), else normal.
+        contextButton?.ChangeState(rebus.WasContextRevealed() ? HintButton.States.highlighted : HintButton.States.normal);
+        UpdatePurchaseControls();
 
         UpdateBigHintLabel();
     }
 
     public void DisableButtons()
     {
-        letterButton?.SetActive(false);
-        contextButton?.SetActive(false);
+        SetPurchasesShown(false);
         hideAnswerButton?.SetActive(true);
+        contextObject?.TurnOffContext();
     }
 
     public void EnableButtons()
     {
-        letterButton?.SetActive(true);
-        contextButton?.SetActive(true);
+        SetPurchasesShown(true);
         hideAnswerButton?.SetActive(false);
     }
 
@@ -112,8 +224,9 @@ public sealed class HintSystem : Behaviour
     {
         isOnBig = false;
         var tweens = runtime.tweens;
-        MoveButton(letterButton, new Vector2(SMALL_POS_X, SMALL_POS_Y_TOP));
-        MoveButton(contextButton, new Vector2(SMALL_POS_X, SMALL_POS_Y_TOP - SMALL_Y_DELTA));
+        MoveButton(letterButton?.element, new Vector2(SMALL_POS_X, SMALL_POS_Y_TOP));
+        MoveButton(contextButton?.element, new Vector2(SMALL_POS_X, SMALL_POS_Y_TOP - SMALL_Y_DELTA));
+        MoveExtrasToSmall();
         tweens.Kill(TRANSITION_TO_BIG_ID, complete: true);
         tweens.AnchorPos(hintTextbox, new Vector2(hintTextbox.anchoredPosition.X, SMALL_TEXT_POS_Y), MOVE_TIME)
             .SetSnapping()
@@ -127,16 +240,16 @@ public sealed class HintSystem : Behaviour
         isOnBig = true;
         var y = currentRebus != null && currentRebus.GetUnveiledLetterCount() > 0 ? BIG_POS_Y : BIG_POS_Y_NO_TEXT;
         var tweens = runtime.tweens;
-        MoveButton(letterButton, new Vector2(BIG_POS_X_LEFT, y));
-        MoveButton(contextButton, new Vector2(BIG_POS_X_LEFT + BIG_X_DELTA, y));
+        MoveButton(letterButton?.element, new Vector2(BIG_POS_X_LEFT, y));
+        MoveButton(contextButton?.element, new Vector2(BIG_POS_X_LEFT + BIG_X_DELTA, y));
+        MoveExtrasToBig(y);
         tweens.Kill(TRANSITION_TO_SMALL_ID, complete: true);
         tweens.AnchorPos(hintTextbox, new Vector2(hintTextbox.anchoredPosition.X, BIG_TEXT_POS_Y), MOVE_TIME)
             .SetSnapping()
             .SetId(TRANSITION_TO_BIG_ID)
             .OnComplete(() => ShowHintHint(hintsHintBottom));
         HideHintHint(hintsHintSide);
-        // Until the context bubble has its controller, turning it off is hiding it.
-        contextObject?.SetActive(false);
+        contextObject?.TurnOffContext();
     }
 
     // No id: a button tween of the other transition keeps running and the newer one wins.

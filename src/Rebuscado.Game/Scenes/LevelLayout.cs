@@ -57,7 +57,7 @@ internal static class LevelLayout
             rebusImage = picture, errorImage = error, suggestedBy = suggestionLabel,
             dottedBoxes = dotted, starredBoxes = starred, olympicBoxes = olympic, rebusBackground = background,
         });
-        page.AddComponent(Hints(page, art));
+        page.AddComponent(HintLayout.Build(page, art));
         return levelPage;
     }
 
@@ -76,24 +76,6 @@ internal static class LevelLayout
             weight: FontWeight.Regular));
         box.SetActive(false);
         return (box, label.Label());
-    }
-
-    private static HintSystem Hints(UiElement page, GameArt art)
-    {
-        var textbox = page.Add(Ui.Picture("Hint Textbox", art.Sprite("hint_textbox"), 250, 38, 0, -120, sliced: true));
-        var text = textbox.Add(Ui.Text("Hint Text", "", 20, art.Color("ink"), 240, 34, weight: FontWeight.Black));
-        text.Label().shrinkToFit = true;
-        textbox.SetActive(false);
-
-        var hide = page.Add(Ui.Picture("Hide Answer Button", art.Sprite("button"), 150, 32, 0, -196,
-            art.Color("backgroundDark"), sliced: true).OnClick(() => Level.instance?.ToggleAnswerMask()));
-        var caption = hide.Add(Ui.Text("Label", AnswerMaskCaption.Hide, 13, art.Color("white"), 150, 30));
-        hide.AddComponent(new AnswerMaskCaption { label = caption.Label() });
-        hide.SetActive(false);
-
-        // The letter and context buttons and their prompt bubbles come with the hint purchases;
-        // until then the page offers no control that would do nothing.
-        return new HintSystem { hideAnswerButton = hide, hintTextbox = textbox, hintText = text.Label() };
     }
 
     private static UiElement BackButton(GameArt art)

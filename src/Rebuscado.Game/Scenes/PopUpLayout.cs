@@ -30,13 +30,13 @@ internal static class PopUpLayout
         popUps.titleText = title;
 
         var cost = card.Add(Ui.Box("Cost", 200, 40, 0, 6));
-        cost.Add(Ui.Picture("Coin", art.Sprite("coin"), 32, 32, -34, 0));
-        popUps.costText = cost.Add(Ui.Text("Cost Text", "", 28, art.Color("coinDark"), 110, 36, 28, 1, FontWeight.Black,
+        cost.Add(Ui.Picture("Coin", art.Sprite("coin"), 32, 32, -32, 0));
+        popUps.costText = cost.Add(Ui.Text("Cost Text", "", 28, art.Color("coinDark"), 110, 36, 43, 1, FontWeight.Black,
             TextAlign.Left)).Label();
         popUps.costRow = cost;
         popUps.noteText = card.Add(Ui.Text("Note", "", 14, art.Color("error"), 260, 20, 0, -30, FontWeight.Bold)).Label();
 
-        var no = card.Add(Ui.Picture("No Button", art.Sprite("button"), 118, 50, -64, -78, art.Color("backgroundLight"), true)
+        var no = card.Add(Ui.Picture("No Button", art.Sprite("key_wide"), 118, 50, -64, -78, art.Color("keySpecial"), true)
             .OnClick(() => popUps.OnNoClicked()));
         popUps.noText = no.Add(Ui.Text("Label", PopUps.DECLINE_CAPTION, 18, art.Color("white"), 110, 44, 0, 2,
             FontWeight.Black)).Label();

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Rebuscado.Game.Flow;
 using Rebuscado.Game.Hints;
+using Rebuscado.Game.Scenes;
+using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
+using Rebuscado.Tests.Support;
 
 namespace Rebuscado.Tests.Flow;
 
@@ -13,7 +16,8 @@ internal sealed class PageParts
     public readonly HintSystem hints;
     public readonly UiElement picture, errorOverlay, clicker, suggestionBox, rebusBackground;
     public readonly UiElement dotted, starred, olympic;
-    public readonly UiElement letterButton, contextButton, hideAnswerButton, hintBox, side, bottom, context;
+    public readonly UiElement letterButton, contextButton, letterCountButton, answerButton, hideAnswerButton, hintBox, side,
+        bottom, context;
     public readonly TextLabel suggestedBy, hintText;
 
     public PageParts(int index)
@@ -35,31 +39,29 @@ internal sealed class PageParts
         suggestionBox = new UiElement("Suggestion") { anchoredPosition = new Vector2(0, -80) }
             .With(new UiElement("Suggested By").With(suggestedBy));
 
-        hintText = new TextLabel();
-        hintBox = new UiElement("Hint Box") { anchoredPosition = new Vector2(0, -120) }
-            .With(new Image { raycastTarget = false }).With(new UiElement("Hint Text").With(hintText));
-        letterButton = new UiElement("Letter Button") { anchoredPosition = new Vector2(-40, -160) };
-        contextButton = new UiElement("Context Button") { anchoredPosition = new Vector2(40, -160) };
-        hideAnswerButton = Inactive(new UiElement("Hide Answer"));
-        context = Inactive(new UiElement("Context"));
-        side = Inactive(new UiElement("Hints Hint Side"));
-        bottom = Inactive(new UiElement("Hints Hint Bottom"));
-
         page = new LevelPage
         {
             rebusImage = picture, errorImage = errorOverlay, suggestedBy = suggestedBy,
             dottedBoxes = dotted, starredBoxes = starred, olympicBoxes = olympic, rebusBackground = rebusBackground,
         };
-        hints = new HintSystem
-        {
-            letterButton = letterButton, contextButton = contextButton, hideAnswerButton = hideAnswerButton,
-            hintTextbox = hintBox, hintText = hintText, contextObject = context,
-            hintsHintSide = side, hintsHintBottom = bottom,
-        };
-        root = new UiElement("Level Page " + index).With(page).With(hints).With(
-            dotted, starred, olympic, rebusBackground, picture, suggestionBox,
-            hintBox, letterButton, contextButton, hideAnswerButton, context, side, bottom);
+        root = new UiElement("Level Page " + index).With(page).With(
+            dotted, starred, olympic, rebusBackground, picture, suggestionBox);
+        // The hint controls are the game's own, so their tests see the real layout.
+        hints = HintLayout.Build(root, Art);
+        root.AddComponent(hints);
+        hintBox = hints.hintTextbox;
+        hintText = hints.hintText;
+        letterButton = hints.letterButton!.element;
+        contextButton = hints.contextButton!.element;
+        letterCountButton = hints.letterCountButton!.element;
+        answerButton = hints.answerButton!.element;
+        hideAnswerButton = hints.hideAnswerButton!;
+        context = hints.contextObject!.element;
+        side = hints.hintsHintSide!;
+        bottom = hints.hintsHintBottom!;
     }
+
+    private static readonly GameArt Art = new(RepositoryContent.Find(), new MemoryLog());
 
     public float pictureSide => picture.size.X;
     public float rotation => picture.rotation;

@@ -76,7 +76,7 @@ public sealed class HintSystemTests
         _scene.world.Wait(0.3f);
         Assert.Equal(Vector2.One, Page.side.scale);
 
-        _scene.TapPicture();
+        _scene.level.OnBackPressed(); // the clue bubble lies over the picture, so the back key grows it
         Assert.False(Page.context.activeSelf); // the clue bubble closes as the page grows back
         _scene.world.Wait(0.52f);
         Assert.Equal(new Vector2(-40, -200), Page.letterButton.anchoredPosition);
