@@ -90,6 +90,7 @@ internal sealed class GameMasterScene
         var locks = root.Add(new UiElement("Lock Manager")).AddComponent<LockManager>();
         root.Add(new UiElement("Audio")).AddComponent<AudioManager>();
         root.Add(SceneParts.WalletElement(out _, out _));
+        root.Add(new UiElement("CoinsGenerator")).AddComponent<ParticleEffect>();
         BuildLevel(root, framesPerPage);
         BuildKeyboard(root);
         BuildTutorial(root);
@@ -156,9 +157,8 @@ internal sealed class GameMasterScene
         var levelElement = root.Add(new UiElement("Level").Stretch());
         var scrollHolder = levelElement.Add(new UiElement("Level Scroll Holder").Stretch());
         for (var i = 0; i < pageCount; i++) levelPages.Add(new PageParts(i));
+        // Active, as in the main scene: the pages wake with it and set up their hints from the first load on.
         levelScroll = MakeScroller(scrollHolder, levelPages.Select(parts => parts.root));
-        // Inactive until a level opens, so the scroller sets up on the page the game master asks for.
-        levelScroll.element.SetActive(false);
         level = levelElement.AddComponent(new Level { scroll = levelScroll, pages = levelPages.Select(p => p.page).ToList() });
     }
 

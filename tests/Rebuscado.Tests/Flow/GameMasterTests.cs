@@ -7,6 +7,7 @@ using Rebuscado.Game.Selector;
 using Rebuscado.Game.Shell;
 using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
+using Rebuscado.Tests.Model;
 using Rebuscado.Tests.Support;
 using Xunit;
 
@@ -310,5 +311,25 @@ public sealed class GameMasterTests : IDisposable
         Assert.Equal(3, game.levelScroll.GetNearestPage());
         Assert.Equal(-game.menuTab.width, game.menuTab.anchoredPosition.X);
         Assert.Equal(1, world.audio.Count(GameMasterScene.PAGE_CLIP));
+    }
+
+    [Fact]
+    public void The_first_level_opened_shows_the_hints_its_rebus_has_from_an_earlier_session()
+    {
+        var world = new TestWorld();
+        GameMasterScene.StoreReturningPlayer(world);
+        world.prefs.SetInt("RESPOSTA 01", TestRebuses.CharacterBits(0));
+        world.prefs.SetInt(StoredKeys.ALREADY_ASKED_FOR_HINT, 0);
+        var game = GameMasterScene.Load(world);
+        world.Wait(1f);
+
+        game.master!.GoToLevel(game.pages[0].GetAllRebusInPage(), 1, PageType.REGULAR);
+        world.Wait(0.6f);
+
+        var page = game.levelPages[1];
+        Assert.True(page.hintBox.activeSelf);
+        Assert.Equal("R _ _ _ _ _ _ _ _ _ _ ", page.hintText.text);
+        Assert.Equal(HintSystem.BIG_POS_Y, page.letterButton.anchoredPosition.Y);
+        Assert.Equal("350", page.hints.letterPrice!.text);
     }
 }

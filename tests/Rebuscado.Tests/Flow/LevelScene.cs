@@ -3,6 +3,7 @@ using Rebuscado.Game.Flow;
 using Rebuscado.Game.Hints;
 using Rebuscado.Game.Keyboard;
 using Rebuscado.Game.Model;
+using Rebuscado.Game.Scenes;
 using Rebuscado.Game.Selector;
 using Rebuscado.Game.Shell;
 using Rebuscado.Platform.Scenes;
@@ -14,7 +15,8 @@ namespace Rebuscado.Tests.Flow;
 /// <summary>
 /// The level screen as the main scene holds it: a 360×500 pager of level pages, each with its
 /// picture, touch catcher, error overlay, decorations, suggestion box and hint controls;
-/// beside it the keyboard panel, the wallet, the coin particles and the named cues.
+/// beside it the keyboard panel, the wallet, the coin particles, the named cues and the game's
+/// confirmation dialog.
 /// One frame has run, so the pager is set up on its first page; no rebus is loaded yet.
 /// </summary>
 internal sealed class LevelScene
@@ -97,7 +99,8 @@ internal sealed class LevelScene
             new UiElement("Level").With(level).With(pager),
             KeyboardPanel(),
             SceneParts.WalletElement(out wallet, out _),
-            new UiElement("CoinsGenerator").With(coins));
+            new UiElement("CoinsGenerator").With(coins),
+            PopUpLayout.Build(PageParts.Art).root);
     }
 
     private UiElement KeyboardPanel()

@@ -61,7 +61,8 @@ internal sealed class PageParts
         bottom = hints.hintsHintBottom!;
     }
 
-    private static readonly GameArt Art = new(RepositoryContent.Find(), new MemoryLog());
+    /// <summary>The repository's interface art, read once for every test page.</summary>
+    public static readonly GameArt Art = new(RepositoryContent.Find(), new MemoryLog());
 
     public float pictureSide => picture.size.X;
     public float rotation => picture.rotation;

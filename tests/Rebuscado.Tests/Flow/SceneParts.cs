@@ -18,6 +18,7 @@ internal static class SceneParts
         Fader.ResetForTests();
         Level.ResetForTests();
         PointSystem.ResetForTests();
+        PopUps.ResetForTests();
         CustomKeyboard.instance = null;
         GameMaster.instance = null;
     }

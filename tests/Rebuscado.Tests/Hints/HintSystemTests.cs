@@ -1,5 +1,7 @@
 using System.Numerics;
+using Rebuscado.Game.Hints;
 using Rebuscado.Game.Model;
+using Rebuscado.Platform.Ui;
 using Rebuscado.Tests.Flow;
 using Rebuscado.Tests.Model;
 using Xunit;
@@ -117,5 +119,142 @@ public sealed class HintSystemTests
         _scene.TapPicture();
         _scene.world.Wait(0.52f);
         Assert.False(Page.bottom.activeSelf);
+    }
+
+    private void TapAndConfirm(UiElement control)
+    {
+        _scene.world.Tap(control);
+        _scene.world.Tap(PopUps.instance!.yesButton!.element);
+        _scene.world.Wait(0.6f);
+    }
+
+    private HintButton Letter => Page.hints.letterButton!;
+
+    [Fact]
+    public void The_letter_button_sells_letters_until_one_is_left_then_sells_nothing()
+    {
+        _scene.wallet.currentPoints = 1000;
+        OpenWithProgress("sol", 0);
+        Assert.Equal("250", Page.hints.letterPrice!.text);
+
+        TapAndConfirm(Page.letterButton);
+        Assert.Equal(750, _scene.wallet.currentPoints);
+        Assert.Equal("350", Page.hints.letterPrice!.text);
+        Assert.Equal(HintButton.States.normal, Letter.currentState);
+
+        TapAndConfirm(Page.letterButton);
+        Assert.Equal(400, _scene.wallet.currentPoints);
+        Assert.Equal(2, Page.hints.currentRebus!.GetUnveiledLetterCount());
+        Assert.Equal(HintButton.States.highlighted, Letter.currentState);
+        Assert.False(Page.hints.letterPriceTag!.activeSelf);
+
+        var textBefore = Page.hintText.text;
+        _scene.world.Tap(Page.letterButton);
+        Assert.False(PopUps.isOpen);
+        Page.hints.RevealALetter(); // a confirm left over from an earlier dialog sells nothing either
+        Assert.Equal(400, _scene.wallet.currentPoints);
+        Assert.Equal(textBefore, Page.hintText.text);
+        Assert.Contains('_', textBefore); // the last letter is never sold
+    }
+
+    [Fact]
+    public void A_one_letter_answer_sells_no_letter_from_the_start()
+    {
+        _scene.wallet.currentPoints = 1000;
+        OpenWithProgress("a", 0);
+        Assert.Equal(HintButton.States.highlighted, Letter.currentState);
+
+        _scene.world.Tap(Page.letterButton);
+
+        Assert.False(PopUps.isOpen);
+        Assert.Equal(1000, _scene.wallet.currentPoints);
+        Assert.Equal(0, _scene.world.prefs.GetInt("a"));
+    }
+
+    public static TheoryData<bool, HintButton.States, bool> Presses => new()
+    {
+        // context button?, state before, tinted while held
+        { false, HintButton.States.normal, true },
+        { false, HintButton.States.highlighted, false }, // a used-up letter button shows no press
+        { true, HintButton.States.normal, true },
+        { true, HintButton.States.highlighted, true },   // a bought clue can still be shown again
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void A_hint_button_tints_while_held_and_gets_its_look_back_on_release(
+        bool context, HintButton.States state, bool tinted)
+    {
+        OpenWithProgress("sol", 0);
+        var button = context ? Page.hints.contextButton! : Letter;
+        button.ChangeState(state);
+        var look = button.GetImage()!;
+        var sprite = look.sprite;
+        var centre = System.Numerics.Vector2.Transform(button.element.rect.center, button.element.worldMatrix);
+
+        _scene.world.Press(centre);
+        Assert.Equal(tinted ? button.pressedColor : UiColor.White, look.color);
+        Assert.Same(sprite, look.sprite);
+        _scene.world.Release(centre + new System.Numerics.Vector2(200, 0)); // off the button: no click
+
+        Assert.Equal(state, button.currentState);
+        Assert.Same(sprite, look.sprite);
+        Assert.Equal(UiColor.White, look.color);
+        Assert.False(PopUps.isOpen);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 1)]
+    [InlineData(12, 1)]
+    [InlineData(13, 2)]
+    [InlineData(20, 2)]
+    public void A_masked_answer_shows_one_slot_per_place_inside_its_box(int length, int rows)
+    {
+        var answer = new string('b', length);
+        _scene.world.prefs.SetInt(answer, 1 << 1); // the letter count bought
+        _scene.Open([_scene.Make(answer)], 0);
+
+        var box = Page.hintBox;
+        var slots = box.children.Where(c => c.name.StartsWith("Slot", StringComparison.Ordinal) && c.activeSelf).ToList();
+        Assert.Equal(length, slots.Count);
+        Assert.False(Page.hintText.enabled); // the slots stand in for the raw "_ _ _" text
+        Assert.Equal(rows, slots.Select(s => s.anchoredPosition.Y).Distinct().Count());
+        Assert.InRange(box.size.X, 0, 360);
+        var (boxMin, boxMax) = WorldBounds(box);
+        foreach (var slot in slots)
+        {
+            var (min, max) = WorldBounds(slot);
+            Assert.True(min.X >= boxMin.X && min.Y >= boxMin.Y && max.X <= boxMax.X && max.Y <= boxMax.Y,
+                $"{slot.name} at {min}..{max} is outside the box {boxMin}..{boxMax}");
+        }
+        // Neighbours in a row never touch, so every place reads on its own.
+        foreach (var row in slots.GroupBy(s => s.anchoredPosition.Y))
+        {
+            var xs = row.Select(s => s.anchoredPosition.X).Order().ToList();
+            for (var i = 1; i < xs.Count; i++) Assert.True(xs[i] - xs[i - 1] > HintSlots.SLOT_WIDTH);
+        }
+    }
+
+    private static (Vector2 min, Vector2 max) WorldBounds(UiElement element)
+    {
+        var r = element.rect;
+        var a = Vector2.Transform(new Vector2(r.x, r.y), element.worldMatrix);
+        var b = Vector2.Transform(new Vector2(r.xMax, r.yMax), element.worldMatrix);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    [Fact]
+    public void Revealed_letters_fill_their_slots_and_a_solved_answer_reads_as_plain_text()
+    {
+        OpenWithProgress("sopa", TestRebuses.CharacterBits(2));
+        var slots = Page.hintBox.children.Where(c => c.name.StartsWith("Slot", StringComparison.Ordinal) && c.activeSelf)
+            .Select(c => c.Find("Letter")!.GetComponent<TextLabel>()!.text).ToList();
+        Assert.Equal(["", "", "p", ""], slots);
+
+        Page.hints.hintText.text = "sopa";
+        _scene.world.Step();
+        Assert.True(Page.hintText.enabled);
+        Assert.DoesNotContain(Page.hintBox.children, c => c.name.StartsWith("Slot", StringComparison.Ordinal) && c.activeSelf);
     }
 }

@@ -1,5 +1,6 @@
 using Rebuscado.Game.Flow;
 using Rebuscado.Game.Hints;
+using Rebuscado.Game.Keyboard;
 using Rebuscado.Game.Model;
 using Rebuscado.Game.Scenes;
 using Rebuscado.Game.Selector;
@@ -62,6 +63,29 @@ internal sealed class HintsGame : IDisposable
         world.Wait(1f);
         var level = Level.instance!;
         return level.pages[level.currentPage];
+    }
+
+    public LevelPage CurrentPage => Level.instance!.pages[Level.instance.currentPage];
+    public HintSystem CurrentHints => CurrentPage.GetComponent<HintSystem>()!;
+
+    /// <summary>A control of the page in view, by its layout name.</summary>
+    public UiElement Control(string name) =>
+        CurrentPage.element.Find(name) ?? throw new InvalidOperationException($"no {name} on the page");
+
+    /// <summary>Taps a purchase control, then confirms in the dialog.</summary>
+    public void Buy(string control)
+    {
+        world.Tap(Control(control));
+        world.Tap(YesButton);
+        world.Wait(0.6f);
+    }
+
+    /// <summary>Leaves the level for the selector, as the back key does.</summary>
+    public void BackToSelector()
+    {
+        if (CustomKeyboard.IsOpen()) world.PressBackKey(); // the first press only closes the keyboard
+        world.PressBackKey();
+        world.Wait(1f);
     }
 
     public Rebus RebusAt(int slot) => RebusSelector.instance!.pages[0].frameList[slot].rebusButton.rebus!;
