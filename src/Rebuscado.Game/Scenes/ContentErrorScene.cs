@@ -10,7 +10,7 @@ internal static class ContentErrorScene
     public static Scene Build(GameArt art)
     {
         var scene = new Scene(MainScene.Name);
-        scene.root.Add(Ui.Full("Background")).AddComponent(new Image { sprite = art.Sprite("selector_bg") });
+        scene.root.Add(Ui.Backdrop("Background", art.Sprite("selector_bg")));
         var card = scene.root.Add(Ui.Picture("Card", art.Sprite("dialog"), 300, 220, sliced: true));
         card.Add(Ui.Text("Title", "Não foi possível abrir o jogo", 20, art.Color("ink"), 270, 60, 0, 50, FontWeight.Black))
             .Label().wrap = true;

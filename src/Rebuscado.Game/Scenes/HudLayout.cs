@@ -66,7 +66,9 @@ internal static class HudLayout
     public static (UiElement screen, Tutorial tutorial) Tutorial(GameArt art)
     {
         var screen = Ui.Full("Tutorial");
-        screen.AddComponent(new Image { sprite = art.Sprite("selector_bg") });
+        // Clear but taking taps, so nothing under the tutorial reacts; the picture is the backdrop.
+        screen.AddComponent(new Image { color = UiColor.Clear });
+        screen.Add(Ui.Backdrop("Backdrop", art.Sprite("selector_bg")));
         var card = screen.Add(Ui.Picture("Card", art.Sprite("dialog"), 310, 440, 0, -10, sliced: true));
         card.Add(Ui.Text("Title", "Como jogar", 26, art.Color("ink"), 280, 36, 0, 180, FontWeight.Black));
         var steps = new[]

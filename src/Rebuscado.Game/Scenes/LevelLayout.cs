@@ -31,9 +31,10 @@ internal static class LevelLayout
 
     private static LevelPage Page(string name, GameArt art, UiElement content)
     {
+        // The pager sizes each page to the screen; its background stays inside it, not over its neighbours.
         var page = content.Add(Ui.Box(name, 360, 576));
-        var background = page.Add(Ui.Full("Rebus Background"));
-        background.AddComponent(new Image { sprite = art.Sprite("bg_dotted") });
+        page.clipChildren = true;
+        var background = page.Add(Ui.Backdrop("Rebus Background", art.Sprite("bg_dotted")));
         // The decorations only carry their picture; the page background shows the chosen one.
         var dotted = page.Add(Decoration("Dotted Boxes", art.Sprite("bg_dotted")));
         var starred = page.Add(Decoration("Starred Boxes", art.Sprite("bg_starred")));

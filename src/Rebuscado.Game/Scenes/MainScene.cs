@@ -41,7 +41,7 @@ public static class MainScene
         var scene = new Scene(Name);
         var root = scene.root;
 
-        root.Add(Ui.Full("Background")).AddComponent(new Image { sprite = art.Sprite("selector_bg") });
+        root.Add(Ui.Backdrop("Background", art.Sprite("selector_bg")));
         var (levelScreen, level) = LevelLayout.Build(art);
         root.Add(levelScreen);
         var (keyboardRoot, keyboard) = KeyboardLayout.Build(art);

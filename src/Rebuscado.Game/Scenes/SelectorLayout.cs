@@ -33,7 +33,9 @@ internal static class SelectorLayout
         var selector = screen.AddComponent(new RebusSelector { premiumPageSprite = art.Sprite("premium_badge") });
 
         var staticParent = screen.Add(Ui.Full("Static Parent"));
-        staticParent.AddComponent(new Image { sprite = art.Sprite("selector_bg") });
+        // Clear, so the whole screen takes the drags; the picture is the backdrop under the pages.
+        staticParent.AddComponent(new Image { color = UiColor.Clear });
+        staticParent.Add(Ui.Backdrop("Backdrop", art.Sprite("selector_bg")));
         var content = Ui.Box("Pages", 360, 576);
         staticParent.AddComponent(new ScrollView { content = content, horizontal = true });
         staticParent.AddComponent(new ScrollSnap());

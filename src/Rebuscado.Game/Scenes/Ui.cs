@@ -12,6 +12,21 @@ internal static class Ui
 
     public static UiElement Full(string name) => new UiElement(name).Stretch();
 
+    /// <summary>The backgrounds are drawn at the phone's shape, 360 by 576 units.</summary>
+    public const float BackdropAspect = 360f / 576f;
+
+    /// <summary>
+    /// A background picture that covers its parent at any window shape, keeping its proportions;
+    /// it takes no taps, so drags still reach the screen under it.
+    /// </summary>
+    public static UiElement Backdrop(string name, Sprite sprite)
+    {
+        var backdrop = new UiElement(name);
+        backdrop.AddComponent(new Image { sprite = sprite, raycastTarget = false });
+        backdrop.AddComponent(new CoverFitter { aspect = BackdropAspect });
+        return backdrop;
+    }
+
     public static UiElement Picture(string name, Sprite sprite, float width, float height, float x = 0, float y = 0,
         UiColor? color = null, bool sliced = false)
     {

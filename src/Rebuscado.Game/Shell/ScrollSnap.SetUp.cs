@@ -32,6 +32,21 @@ public sealed partial class ScrollSnap
         pageChangeCallback?.Invoke(_currentPage);
     }
 
+    /// <summary>
+    /// A window that changes shape changes the view: the pages take its new size, so each page's
+    /// background still fills the screen, and the page in view stays in place.
+    /// </summary>
+    private void FollowViewSize()
+    {
+        var view = _scrollViewRect!.rect;
+        if (new Vector2(view.width, view.height) == _laidOutViewSize) return;
+        ComputePagePositions();
+        if (_pagePositions.Count == 0) return;
+        var page = _pagePositions[Math.Clamp(_currentPage, 0, _pagePositions.Count - 1)];
+        if (_lerp) _lerpTo = page;
+        else if (!_dragging) _container!.anchoredPosition = page;
+    }
+
     private static bool ChooseDirection(ScrollView view, ILog log)
     {
         if (view.horizontal && !view.vertical) return true;
@@ -45,6 +60,7 @@ public sealed partial class ScrollSnap
         var container = _container!;
         var grid = _gridLayout!;
         var viewSize = _scrollViewRect!.rect;
+        _laidOutViewSize = new Vector2(viewSize.width, viewSize.height);
         var pageWidth = MathF.Floor(viewSize.width);
         var pageHeight = MathF.Floor(viewSize.height);
         grid.cellSize = new Vector2(pageWidth, pageHeight);

@@ -39,6 +39,7 @@ public sealed partial class ScrollSnap : Behaviour, IBeginDragHandler, IDragHand
     private bool _dragging;
     private float _timeStamp;
     private Vector2 _startPosition;
+    private Vector2 _laidOutViewSize;
 
     // Start runs on the first frame the element is active, which is when the pages are known.
     protected override void Start() => SetUp();
@@ -101,7 +102,9 @@ public sealed partial class ScrollSnap : Behaviour, IBeginDragHandler, IDragHand
 
     protected override void Update()
     {
-        if (!_lerp || _container == null) return;
+        if (_container == null) return;
+        FollowViewSize();
+        if (!_lerp) return;
         var t = MathF.Min(decelerationRate * runtime.clock.deltaTime, 1f);
         var current = _container.anchoredPosition;
         var next = current + (_lerpTo - current) * t;
