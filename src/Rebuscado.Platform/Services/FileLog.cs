@@ -76,8 +76,11 @@ public sealed class FileLog : ILog, IDisposable
                 return;
             try
             {
+                // A second start of the game writes to the same file before it leaves: each line
+                // goes to the file's end as it is now, or one of the two lines would overwrite the other.
+                _file.BaseStream.Seek(0, SeekOrigin.End);
                 _file.WriteLine(line);
-                _fileBytes += Encoding.UTF8.GetByteCount(line) + 1;
+                _fileBytes = _file.BaseStream.Length;
                 RotateIfFull();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)

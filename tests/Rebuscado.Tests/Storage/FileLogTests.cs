@@ -57,6 +57,22 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
+    public void Two_games_writing_one_log_keep_every_line()
+    {
+        using var running = new FileLog(_folder.path, TextWriter.Null, at);
+        running.Info("aberto");
+        using (var second = new FileLog(_folder.path, TextWriter.Null, at))
+        {
+            running.Info("trazido para a frente");
+            second.Info("já aberto");
+        }
+        running.Info("depois");
+
+        Assert.Equal(new[] { "aberto", "trazido para a frente", "já aberto", "depois" },
+            File.ReadAllLines(running.path).Select(l => l[(l.IndexOf("] ") + 2)..]));
+    }
+
+    [Fact]
     public void EachLineIsOnDiskBeforeTheLogIsClosed()
     {
         using var log = new FileLog(_folder.path, TextWriter.Null, at);
