@@ -74,19 +74,23 @@ public sealed class LaunchTests : IDisposable
             else start.Environment[name] = value;
         }
         using var first = Process.Start(start)!;
+        var firstOutput = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        first.ErrorDataReceived += (_, e) => { if (e.Data != null) firstOutput.Enqueue(e.Data); };
+        first.OutputDataReceived += (_, e) => { if (e.Data != null) firstOutput.Enqueue(e.Data); };
         first.BeginErrorReadLine();
         first.BeginOutputReadLine();
+        string Told() => $"\nfirst game said:\n{string.Join('\n', firstOutput)}";
         try
         {
             var socket = Path.Combine(_folder, InstanceChannel.socketName);
-            WaitFor(() => File.Exists(socket) && LogText.Contains("GL "), "the first game to open its window");
+            WaitFor(() => File.Exists(socket) && LogText.Contains("GL "), "the first game to open its window", Told);
 
             // The second start needs no display: it only talks to the first one.
             var second = GameProcess.Run(["dotnet", GameProcess.GameDll], Environment(withDisplay: false));
             Assert.True(second.exitCode == 0, $"exit {second.exitCode}\n{second.stderr}");
             Assert.Contains("already running", second.stderr);
 
-            WaitFor(() => LogText.Contains("A second start asked for this window"), "the first game to come forward");
+            WaitFor(() => LogText.Contains("A second start asked for this window"), "the first game to come forward", Told);
             Assert.False(first.HasExited, "the running game stopped");
         }
         finally
@@ -96,12 +100,12 @@ public sealed class LaunchTests : IDisposable
         }
     }
 
-    private static void WaitFor(Func<bool> condition, string what)
+    private static void WaitFor(Func<bool> condition, string what, Func<string> told)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > GameProcess.Timeout) Assert.Fail($"timed out waiting for {what}");
+            if (watch.Elapsed > GameProcess.Timeout) Assert.Fail($"timed out waiting for {what}{told()}");
             Thread.Sleep(50);
         }
     }
