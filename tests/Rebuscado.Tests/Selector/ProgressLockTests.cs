@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rebuscado.Game.Flow;
 using Rebuscado.Game.Model;
 using Rebuscado.Game.Scenes;
@@ -204,6 +205,21 @@ public sealed class ProgressLockTests : IDisposable
         _world.Tap(selector.pages[2].frameList[1].rebusButton.element);
         _world.Wait(1f);
         Assert.Equal(GameStates.level, GameMaster.instance!.gameState);
+    }
+
+    [Fact]
+    public void A_swipe_that_starts_on_an_overlay_still_turns_the_page()
+    {
+        var selector = StartWithCompleted(0);
+        ScrollTo(selector, 2);
+        var centre = Vector2.Transform(Overlay(selector.pages[2]).rect.center, Overlay(selector.pages[2]).worldMatrix);
+
+        _world.Drag(centre, centre - new Vector2(200, 0));
+        _world.Wait(1f);
+
+        Assert.Equal(3, selector.GetCurrentPage());
+        Assert.Equal(3, selector.pageScroll!.GetNearestPage());
+        Assert.True(selector.pages[2].isLocked);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rebuscado.Game.Scenes;
 using Rebuscado.Game.Selector;
 using Rebuscado.Tests.Flow;
 using Rebuscado.Tests.Support;
@@ -88,24 +89,32 @@ public sealed class TimeLockTests : IDisposable
     [Fact]
     public void With_twenty_pages_the_last_two_keep_their_flags_until_one_more_date_passes()
     {
-        var game = StartAt("20:03:31", pageCount: 20);
+        using var content = new GeneratedContent(100);
+        var world = new TestWorld(contentRoot: content.root) { localNow = At("20:03:31") };
+        GameMasterScene.StoreReturningPlayer(world);
+        MainScene.Register(world.runtime);
+        world.runtime.LoadScene(MainScene.Name);
+        world.Wait(1f);
+        var selector = RebusSelector.instance!;
         var locks = LockManager.instance!;
-        locks.timeLocks = 2;
-        foreach (var page in game.pages) page.isTimeLocked = true;
-
-        locks.UpdateLocks();
+        Assert.Equal(20, selector.PageCount);
         Assert.Equal(2, TimeLockManager.unlockDates.Length);
         Assert.Equal(2, locks.timeLocks);
-        Assert.All(game.pages.Skip(2).Take(16), page => Assert.False(page.isTimeLocked));
-        Assert.True(game.pages[18].isTimeLocked);
-        Assert.True(game.pages[19].isTimeLocked);
 
-        _world.localNow = At("20:46:01");
         locks.UpdateLocks();
+        Assert.True(selector.pages[18].isTimeLocked);
+        Assert.True(selector.pages[19].isTimeLocked);
+
+        world.localNow = At("20:46:01");
+        // Coming back into view is what runs the update.
+        selector.HideSelector();
+        world.Wait(1f);
+        selector.ShowSelector();
 
         Assert.Equal(1, locks.timeLocks);
-        Assert.False(game.pages[18].isTimeLocked);
-        Assert.True(game.pages[19].isTimeLocked);
+        Assert.False(selector.pages[18].isTimeLocked);
+        Assert.True(selector.pages[19].isTimeLocked);
+        Assert.All(selector.pages.Take(18), page => Assert.False(page.isTimeLocked));
     }
 
     [Fact]
