@@ -150,6 +150,4 @@ public sealed partial class GameMaster : Behaviour
         prefs.SetInt(StoredKeys.SESSION_COUNT, sessions + 1);
         prefs.Flush();
     }
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -170,10 +170,4 @@ public sealed class Level : Behaviour
     private bool IsPage(int index) => index >= 0 && index < pages.Count;
 
     private ILog Log() => runtime.services.log;
-
-    internal static void ResetForTests()
-    {
-        instance = null;
-        isAnswerVisible = true;
-    }
 }

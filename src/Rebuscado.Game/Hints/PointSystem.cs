@@ -122,6 +122,4 @@ public sealed class PointSystem : Behaviour
         var target = currentPoints.ToString(CultureInfo.InvariantCulture);
         runtime.tweens.Text(pointsIndicator, target, INDICATOR_TWEEN_TIME, scrambleNumerals: true);
     }
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -144,11 +144,4 @@ public sealed class PopUps : Behaviour
         if (yesText != null) yesText.text = yes;
         if (noText != null) noText.text = no;
     }
-
-    internal static void ResetForTests()
-    {
-        instance = null;
-        isOpen = false;
-        callback = null;
-    }
 }

@@ -173,8 +173,6 @@ public sealed class CustomKeyboard : Behaviour
 
     public static bool IsOpen() => instance != null && instance.isOpen;
 
-    internal static void ResetForTests() => instance = null;
-
     private void SlideTo(float y, Action? whenDone = null)
     {
         var tweens = runtime.tweens;

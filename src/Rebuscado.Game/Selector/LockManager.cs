@@ -166,6 +166,4 @@ public sealed class LockManager : Behaviour
     }
 
     private ILog Log() => runtime.services.log;
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -44,6 +44,11 @@ public sealed partial class RebusSelector : Behaviour
         else Log().Error($"Rebus selector \"{element.name}\" has no page scroller on its sliding element");
     }
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void OnEnable() => LockManager.instance?.UpdateLocks();
 
     public void PopulatePages(List<Rebus> rebuses)
@@ -192,6 +197,4 @@ public sealed partial class RebusSelector : Behaviour
     }
 
     private ILog Log() => runtime.services.log;
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -14,7 +14,7 @@ public static class TimeLockManager
     public const string ERROR_PREFIX = "erro ";
 
     /// <summary>Local wall-clock times, ascending; dates already passed are gone from the front.</summary>
-    public static DateTime[] unlockDates { get; private set; } = FullSchedule();
+    public static DateTime[] unlockDates { get; internal set; } = FullSchedule();
 
     /// <summary>
     /// The platform's clock, handed over by the lock manager when it registers. Without one no
@@ -57,18 +57,12 @@ public static class TimeLockManager
 
     private static string TwoDigits(int value) => value.ToString("00", CultureInfo.InvariantCulture);
 
-    private static DateTime[] FullSchedule() =>
+    /// <summary>Each run starts from the full schedule.</summary>
+    internal static DateTime[] FullSchedule() =>
     [
         new(2016, 4, 19, 20, 2, 0),
         new(2016, 4, 19, 20, 3, 30),
         new(2016, 4, 19, 20, 46, 0),
         new(2016, 4, 19, 21, 46, 30),
     ];
-
-    /// <summary>Each run starts from the full schedule; tests start each case the same way.</summary>
-    internal static void ResetForTests()
-    {
-        unlockDates = FullSchedule();
-        clock = null;
-    }
 }

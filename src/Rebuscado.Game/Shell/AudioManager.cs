@@ -66,6 +66,4 @@ public sealed class AudioManager : Behaviour
         if (!HasAudio()) return;
         source?.Play();
     }
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -69,6 +69,4 @@ public sealed class Fader : Behaviour
             killed = tweens;
         }
     }
-
-    internal static void ResetForTests() => instances.Clear();
 }

@@ -27,6 +27,11 @@ public sealed class SideMenu : Behaviour
 
     protected override void Awake() => instance ??= this;
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     public void HideMenu()
     {
         runtime.tweens.Kill(TWEEN_ID);
@@ -55,6 +60,4 @@ public sealed class SideMenu : Behaviour
         smokescreen?.SetActive(false);
         isMenuOpen = false;
     }
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -47,20 +47,6 @@ internal sealed class GameMasterScene
 
     private GameMasterScene(TestWorld world) => this.world = world;
 
-    /// <summary>Clears every controller singleton a test may have left behind.</summary>
-    public static void ResetStatics()
-    {
-        SceneParts.ResetStatics();
-        GameMaster.ResetForTests();
-        RebusSelector.ResetForTests();
-        LockManager.ResetForTests();
-        TimeLockManager.ResetForTests();
-        SideMenu.ResetForTests();
-        Credits.ResetForTests();
-        PopUps.ResetForTests();
-        CustomKeyboard.ResetForTests();
-    }
-
     public static GameMasterScene Load(TestWorld world, int rebusCount = 60, int pageCount = 12,
         int framesPerPage = 5, bool withMaster = true, bool selectorHidden = true)
     {

@@ -13,12 +13,8 @@ using Xunit;
 
 namespace Rebuscado.Tests.Flow;
 
-public sealed class GameMasterTests : IDisposable
+public sealed class GameMasterTests
 {
-    public GameMasterTests() => GameMasterScene.ResetStatics();
-
-    public void Dispose() => GameMasterScene.ResetStatics();
-
     [Fact]
     public void The_very_first_start_opens_the_tutorial_one_frame_later_and_counts_the_run()
     {

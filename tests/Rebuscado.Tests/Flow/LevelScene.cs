@@ -37,7 +37,6 @@ internal sealed class LevelScene
     /// <param name="pagerActive">False leaves the pager unset, as before the first level is opened.</param>
     public LevelScene(int pageCount = 3, bool pagerActive = true)
     {
-        SceneParts.ResetStatics();
         // What the game master leaves behind: a store from this version, not the first run.
         world.prefs.SetString(StoredKeys.VERSION, world.app.version);
         world.prefs.SetInt(StoredKeys.SESSION_COUNT, 1);

@@ -8,21 +8,9 @@ using Rebuscado.Tests.Support;
 
 namespace Rebuscado.Tests.Flow;
 
-/// <summary>Pieces the level and wallet scenes share: named cues, the wallet, clean statics.</summary>
+/// <summary>Pieces the level and wallet scenes share: named cues and the wallet.</summary>
 internal static class SceneParts
 {
-    /// <summary>Forgets the singletons an earlier test's scene left behind.</summary>
-    public static void ResetStatics()
-    {
-        AudioManager.ResetForTests();
-        Fader.ResetForTests();
-        Level.ResetForTests();
-        PointSystem.ResetForTests();
-        PopUps.ResetForTests();
-        CustomKeyboard.instance = null;
-        GameMaster.instance = null;
-    }
-
     /// <summary>An audio manager whose every cue plays a clip named after the cue.</summary>
     public static UiElement AudioManagerElement(IAudioService audio)
     {

@@ -1,3 +1,4 @@
+using Rebuscado.Game;
 using Rebuscado.Game.Hints;
 using Rebuscado.Platform;
 using Rebuscado.Platform.Events;
@@ -21,7 +22,6 @@ public sealed class PointSystemTests
     /// <summary>A scene with the wallet and the cues, run to its first frame (when the balance is read).</summary>
     private void Start(int? storedPoints = null)
     {
-        SceneParts.ResetStatics();
         if (storedPoints is int points) _world.prefs.SetInt("points", points);
         _world.Load(scene => scene.root.With(
             SceneParts.AudioManagerElement(_world.audio),
@@ -36,7 +36,6 @@ public sealed class PointSystemTests
     [InlineData(1234, 1234)]
     public void The_first_frame_reads_the_balance_and_animates_the_counter_to_it(int? stored, int expected)
     {
-        SceneParts.ResetStatics();
         if (stored is int points) _world.prefs.SetInt("points", points);
         _world.Load(scene => scene.root.With(SceneParts.WalletElement(out _wallet, out _counter)));
         Assert.Equal(0, _wallet.currentPoints); // not read on creation
@@ -54,7 +53,6 @@ public sealed class PointSystemTests
     [Fact]
     public void The_first_wallet_stays_the_instance()
     {
-        SceneParts.ResetStatics();
         PointSystem first = null!, second = null!;
         _world.Load(scene => scene.root.With(
             SceneParts.WalletElement(out first, out _), SceneParts.WalletElement(out second, out _)));
@@ -206,7 +204,8 @@ public sealed class PointSystemTests
 
     private static PointSystem StartOver(PreferenceStore store, ILog log)
     {
-        SceneParts.ResetStatics();
+        // A restart is a fresh process: no controller of the last run is registered.
+        GameStatics.ResetAll();
         var runtime = new GameRuntime(new PlatformServices
         {
             prefs = store, log = log, audio = new FakeAudio(), app = new FakeApplication(),

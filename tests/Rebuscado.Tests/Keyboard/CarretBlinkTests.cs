@@ -2,13 +2,11 @@ using Xunit;
 
 namespace Rebuscado.Tests.Keyboard;
 
-public sealed class CarretBlinkTests : IDisposable
+public sealed class CarretBlinkTests
 {
     private const float Tick = 1f / 64f;
 
     private readonly KeyboardScene _scene = new();
-
-    public void Dispose() => _scene.Dispose();
 
     /// <summary>Whether the caret was drawn on each frame of the given span after now.</summary>
     private List<bool> Watch(float seconds)

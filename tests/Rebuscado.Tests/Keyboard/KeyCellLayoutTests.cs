@@ -15,7 +15,7 @@ public sealed class KeyCellLayoutTests
     [InlineData(1000, 1200, 32, 34, 46)] // wider than 4:3 by more than the margin
     public void Key_cells_follow_the_screen_shape(int width, int height, float cell, float secondRow, float wideKey)
     {
-        using var scene = new KeyboardScene(width, height);
+        var scene = new KeyboardScene(width, height);
 
         Assert.Equal(new Vector2(cell, 40), scene.Grid("Row1").cellSize);
         Assert.Equal(new Vector2(secondRow, 41), scene.Grid("Row2").cellSize);
@@ -31,7 +31,7 @@ public sealed class KeyCellLayoutTests
     [Fact]
     public void A_regular_set_without_its_wide_keys_or_third_row_is_reported_and_sized_as_far_as_it_goes()
     {
-        using var scene = new KeyboardScene(1536, 2048);
+        var scene = new KeyboardScene(1536, 2048);
         scene.Element("Row3").Destroy();
         scene.Element("Row4").Destroy();
         scene.Element(CustomKeyboard.BACKSPACE_KEY_NAME).name = "Backspace";

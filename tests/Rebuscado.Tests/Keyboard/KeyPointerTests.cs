@@ -6,11 +6,9 @@ using Xunit;
 
 namespace Rebuscado.Tests.Keyboard;
 
-public sealed class KeyPointerTests : IDisposable
+public sealed class KeyPointerTests
 {
     private readonly KeyboardScene _scene = new();
-
-    public void Dispose() => _scene.Dispose();
 
     private Vector2 CentreOf(string keyName)
     {

@@ -14,7 +14,7 @@ namespace Rebuscado.Tests.Keyboard;
 /// set with a nested inactive grid. Keys are named and sized as the game master would at
 /// start-up, and one frame has run so every visible key has had its first frame.
 /// </summary>
-internal sealed class KeyboardScene : IDisposable
+internal sealed class KeyboardScene
 {
     public static readonly UiColor KeyColor = new(0.9f, 0.9f, 0.9f);
     public static readonly UiColor PressedKeyColor = new(0.4f, 0.4f, 0.5f);
@@ -31,14 +31,11 @@ internal sealed class KeyboardScene : IDisposable
 
     public KeyboardScene(int screenWidth = 720, int screenHeight = 1152)
     {
-        ResetStatics();
         world = new TestWorld(screenWidth, screenHeight);
         world.Load(Build);
         keyboard.SetKeys();
         world.Step();
     }
-
-    public void Dispose() => ResetStatics();
 
     public UiElement Element(string name) =>
         panel.FindDescendant(name) ?? throw new ArgumentException($"no element \"{name}\" in the keyboard scene");
@@ -121,11 +118,5 @@ internal sealed class KeyboardScene : IDisposable
     {
         element.SetActive(false);
         return element;
-    }
-
-    private static void ResetStatics()
-    {
-        CustomKeyboard.ResetForTests();
-        AudioManager.ResetForTests();
     }
 }

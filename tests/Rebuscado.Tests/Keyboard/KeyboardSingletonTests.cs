@@ -5,12 +5,8 @@ using Xunit;
 
 namespace Rebuscado.Tests.Keyboard;
 
-public sealed class KeyboardSingletonTests : IDisposable
+public sealed class KeyboardSingletonTests
 {
-    public KeyboardSingletonTests() => CustomKeyboard.ResetForTests();
-
-    public void Dispose() => CustomKeyboard.ResetForTests();
-
     private static CustomKeyboard Panel(UiElement root, string name)
     {
         var input = new TextLabel();

@@ -3,11 +3,9 @@ using Xunit;
 
 namespace Rebuscado.Tests.Keyboard;
 
-public sealed class SlideTests : IDisposable
+public sealed class SlideTests
 {
     private readonly KeyboardScene _scene = new();
-
-    public void Dispose() => _scene.Dispose();
 
     private CustomKeyboard keyboard => _scene.keyboard;
 

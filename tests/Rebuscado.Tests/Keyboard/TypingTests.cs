@@ -4,11 +4,9 @@ using Xunit;
 
 namespace Rebuscado.Tests.Keyboard;
 
-public sealed class TypingTests : IDisposable
+public sealed class TypingTests
 {
     private readonly KeyboardScene _scene = new();
-
-    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void The_line_takes_one_key_past_twenty_characters_and_no_more()

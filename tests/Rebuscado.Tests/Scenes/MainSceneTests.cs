@@ -13,17 +13,12 @@ using Xunit;
 namespace Rebuscado.Tests.Scenes;
 
 /// <summary>The whole game, headless: what a player does from the first start to a solved rebus.</summary>
-public class MainSceneTests : IDisposable
+public class MainSceneTests
 {
     private TestWorld _world = new();
 
-    public MainSceneTests() => GameMasterScene.ResetStatics();
-
-    public void Dispose() => GameMasterScene.ResetStatics();
-
     private void Start()
     {
-        GameMasterScene.ResetStatics();
         MainScene.Register(_world.runtime);
         _world.runtime.LoadScene(MainScene.Name);
         _world.Step(3);

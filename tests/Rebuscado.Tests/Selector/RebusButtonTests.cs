@@ -6,19 +6,16 @@ using Xunit;
 
 namespace Rebuscado.Tests.Selector;
 
-public sealed class RebusButtonTests : IDisposable
+public sealed class RebusButtonTests
 {
     private readonly TestWorld _world = new();
     private readonly GameMasterScene _game;
 
     public RebusButtonTests()
     {
-        GameMasterScene.ResetStatics();
         _game = GameMasterScene.Load(_world, rebusCount: 15, pageCount: 3, withMaster: false, selectorHidden: false);
         _game.selector.PopulatePages(_game.rebuses);
     }
-
-    public void Dispose() => GameMasterScene.ResetStatics();
 
     private static float Gray(Image image) => image.material!.GetFloat(Material.GrayscaleAmount);
 

@@ -8,18 +8,15 @@ using Xunit;
 
 namespace Rebuscado.Tests.Selector;
 
-public sealed class RebusPageTests : IDisposable
+public sealed class RebusPageTests
 {
     private readonly TestWorld _world = new();
     private readonly GameMasterScene _game;
 
     public RebusPageTests()
     {
-        GameMasterScene.ResetStatics();
         _game = GameMasterScene.Load(_world, rebusCount: 20, pageCount: 3, withMaster: false, selectorHidden: false);
     }
-
-    public void Dispose() => GameMasterScene.ResetStatics();
 
     [Fact]
     public void A_page_whose_first_frames_are_filled_counts_the_rest_and_continues_at_the_next_slot()

@@ -10,13 +10,9 @@ using Xunit;
 
 namespace Rebuscado.Tests.Selector;
 
-public sealed class RebusSelectorTests : IDisposable
+public sealed class RebusSelectorTests
 {
     private readonly TestWorld _world = new();
-
-    public RebusSelectorTests() => GameMasterScene.ResetStatics();
-
-    public void Dispose() => GameMasterScene.ResetStatics();
 
     private GameMasterScene LoadReturningPlayer()
     {

@@ -22,8 +22,6 @@ public sealed class AudioManagerTests
 
     private readonly TestWorld _world = new();
 
-    public AudioManagerTests() => ShellScene.ResetStatics();
-
     private void LoadManager(params string[] keyClicks) =>
         _world.Load(scene => ShellScene.Add(scene, ShellScene.AudioManagerElement(_world, keyClicks)));
 

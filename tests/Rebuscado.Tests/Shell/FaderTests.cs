@@ -13,7 +13,6 @@ public sealed class FaderTests
 
     public FaderTests()
     {
-        ShellScene.ResetStatics();
         _world.Load(scene => ShellScene.Add(scene, _first, _second));
     }
 

@@ -24,7 +24,6 @@ internal sealed class PagerScene
     public PagerScene(int pages, bool nullCallback = false, float width = 360, float spacing = 0,
         bool horizontal = true, bool vertical = false, bool startActive = true)
     {
-        ShellScene.ResetStatics();
         grid = new GridLayout { spacing = new Vector2(spacing, 0) };
         content = new UiElement("Content").With(grid);
         for (var i = 0; i < pages; i++)

@@ -10,13 +10,6 @@ namespace Rebuscado.Tests.Shell;
 /// <summary>Building blocks of the shell tests: an audio manager with named cues and faders.</summary>
 internal static class ShellScene
 {
-    /// <summary>Forgets the statics an earlier test's scene left behind.</summary>
-    public static void ResetStatics()
-    {
-        AudioManager.ResetForTests();
-        Fader.ResetForTests();
-    }
-
     public static IAudioSource Source(TestWorld world, string clipName)
     {
         var source = world.audio.CreateSource();

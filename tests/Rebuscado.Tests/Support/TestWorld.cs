@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rebuscado.Game;
 using Rebuscado.Platform;
 using Rebuscado.Platform.Events;
 using Rebuscado.Platform.Scenes;
@@ -33,6 +34,8 @@ public sealed class TestWorld
     public TestWorld(int screenWidth = 720, int screenHeight = 1152, int seed = 1234, IPreferenceStore? store = null,
         string? contentRoot = null)
     {
+        // Each world starts as a fresh process would: no controller of an earlier test is registered.
+        GameStatics.ResetAll();
         this.store = store ?? prefs;
         app.screenWidth = screenWidth;
         app.screenHeight = screenHeight;
