@@ -15,17 +15,17 @@ public sealed partial class GameMaster
         switch (newState)
         {
             case GameStates.selector:
-                rebusSelector?.element.SetActive(true);
-                rebusSelector?.ShowSelector();
+                RebusSelector.instance?.element.SetActive(true);
+                RebusSelector.instance?.ShowSelector();
                 break;
             case GameStates.level:
-                level?.element.SetActive(true);
-                level?.scroll?.element.SetActive(true);
+                Level.instance?.element.SetActive(true);
+                Level.instance?.scroll?.element.SetActive(true);
                 break;
             case GameStates.tutorial:
                 tutorial?.element.SetActive(true);
                 tutorial?.StartTutorial();
-                sideMenu?.HideMenu();
+                SideMenu.instance?.HideMenu();
                 PointSystem.instance?.ShowIndicator(false);
                 break;
         }
@@ -36,17 +36,17 @@ public sealed partial class GameMaster
         switch (oldState)
         {
             case GameStates.selector:
-                rebusSelector?.HideSelector();
+                RebusSelector.instance?.HideSelector();
                 break;
             case GameStates.level:
-                level?.element.SetActive(false);
-                level?.scroll?.element.SetActive(false);
+                Level.instance?.element.SetActive(false);
+                Level.instance?.scroll?.element.SetActive(false);
                 CustomKeyboard.instance?.Hide();
                 break;
             case GameStates.tutorial:
                 tutorial?.HideTutorial();
                 PointSystem.instance?.ShowIndicator(true);
-                sideMenu?.ShowMenu();
+                SideMenu.instance?.ShowMenu();
                 break;
         }
     }
@@ -57,10 +57,10 @@ public sealed partial class GameMaster
         TurnOffState(gameState);
         gameState = GameStates.level;
         // The scroller shows its starting page when it is set up on activation.
-        if (level?.scroll != null) level.scroll.startingPage = index;
+        if (Level.instance?.scroll is { } levelScroll) levelScroll.startingPage = index;
         TurnOnState(GameStates.level);
         Level.instance?.StartLevel(rebuses, index, pageType);
-        sideMenu?.HideMenu();
+        SideMenu.instance?.HideMenu();
     }
 
     /// <summary>The level screen stays on until the selector has slid back over it.</summary>
@@ -68,7 +68,7 @@ public sealed partial class GameMaster
     {
         AudioManager.PageChange();
         TurnOnState(GameStates.selector);
-        sideMenu?.ShowMenu();
+        SideMenu.instance?.ShowMenu();
     }
 
     public void IntoTutorial()

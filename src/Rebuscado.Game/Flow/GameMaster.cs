@@ -27,10 +27,8 @@ public sealed partial class GameMaster : Behaviour
     public static GameMaster? instance;
 
     public GameStates gameState = GameStates.none;
-    public RebusSelector rebusSelector = null!;
+    // The scene injects what has no instance of its own; every other controller is reached through its instance.
     public RebusDatabase rebusDatabase = null!;
-    public Level level = null!;
-    public SideMenu sideMenu = null!;
     public Tutorial tutorial = null!;
 
     private IPreferenceStore prefs => runtime.services.prefs;
@@ -47,8 +45,8 @@ public sealed partial class GameMaster : Behaviour
         ClearBetaData();
         runtime.services.app.KeepScreenAwake(true);
         tutorial?.element.SetActive(true);
-        rebusSelector?.element.SetActive(true);
-        sideMenu?.element.SetActive(true);
+        RebusSelector.instance?.element.SetActive(true);
+        SideMenu.instance?.element.SetActive(true);
         if (runtime.services.app.isDesktop) FitDesktopWindow();
         SetTouchThresholds(runtime.services.app.screenWidth);
         FinishedRebusesLoad();
@@ -69,7 +67,7 @@ public sealed partial class GameMaster : Behaviour
 
     public void FinishedRebusesLoad()
     {
-        var selector = rebusSelector ?? RebusSelector.instance;
+        var selector = RebusSelector.instance;
         if (selector == null)
         {
             runtime.services.log.Error("The game master has no rebus selector to fill");
@@ -116,7 +114,7 @@ public sealed partial class GameMaster : Behaviour
         runtime.input.dragThreshold =
             (int)(MIN_PIXEL_DRAG_THRESHOLD + (MAX_PIXEL_DRAG_THRESHOLD - MIN_PIXEL_DRAG_THRESHOLD) * t);
         var fastSwipe = (int)(MIN_FAST_SWIPE_THRESHOLD + (MAX_FAST_SWIPE_THRESHOLD - MIN_FAST_SWIPE_THRESHOLD) * t);
-        foreach (var scroller in new[] { rebusSelector?.pageScroll, level?.scroll, tutorial?.scroll })
+        foreach (var scroller in new[] { RebusSelector.instance?.pageScroll, Level.instance?.scroll, tutorial?.scroll })
             if (scroller != null) scroller.fastSwipeThresholdDistance = fastSwipe;
     }
 
@@ -143,10 +141,10 @@ public sealed partial class GameMaster : Behaviour
             // The selector and the tutorial finish their first frame before the tutorial takes over.
             yield return WaitForEndOfFrame.Instance;
             TurnOnState(GameStates.tutorial);
-            rebusSelector?.element.SetActive(false);
+            RebusSelector.instance?.element.SetActive(false);
         }
         CustomKeyboard.instance?.Hide();
-        level?.element.SetActive(false);
+        Level.instance?.element.SetActive(false);
         prefs.SetInt(StoredKeys.SESSION_COUNT, sessions + 1);
         prefs.Flush();
     }

@@ -66,13 +66,17 @@ public static class MainScene
 
         var master = root.Add(new UiElement("Game Master")).AddComponent(new GameMaster
         {
-            rebusSelector = selector, rebusDatabase = database, level = level, sideMenu = sideMenu, tutorial = tutorial,
+            rebusDatabase = database, tutorial = tutorial,
         });
+        controllers.AddComponent(new ControllerCheck());
 
         if (withSplash) root.Add(SplashLayout.Overlay(art));
         root.Add(DeveloperLayout.FrameTime(art));
 
-        // The game master's start-up reaches these through their instances, so they register first.
+        // The start-up order. The game master's Awake fills the selector, sets the locks, measures the
+        // keyboard's keys, hands the scrollers their swipe threshold and shows the side menu, all through
+        // their instances, so those register first; everything else wakes in hierarchy order after it,
+        // and on the first frame the controller check logs any controller that never registered.
         scene.createFirst.AddRange(new Behaviour[] { selector, locks, keyboard, level, wallet, sideMenu, master });
         return scene;
     }

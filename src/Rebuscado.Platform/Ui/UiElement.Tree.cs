@@ -104,6 +104,17 @@ public sealed partial class UiElement
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
+    /// <summary>Takes a component off for good; a behaviour that woke gets its OnDestroy.</summary>
+    public void RemoveComponent(Component component)
+    {
+        if (!_components.Remove(component)) return;
+        if (component is Behaviour b)
+        {
+            b.HierarchyDeactivated();
+            b.Destroyed();
+        }
+    }
+
     /// <summary>Adds a component and returns this element, for building trees inline.</summary>
     public UiElement With(Component component)
     {

@@ -82,13 +82,12 @@ internal sealed class GameMasterScene
         BuildTutorial(root);
         BuildSelector(root, pageCount, framesPerPage, selectorHidden);
         BuildSideMenu(root);
-        scene.createFirst.Add(selector);
-        scene.createFirst.Add(locks);
-        scene.createFirst.Add(keyboard);
+        // The main scene's start-up order.
+        scene.createFirst.AddRange(new Behaviour[] { selector, locks, keyboard, level, sideMenu });
         if (!withMaster) return;
         master = root.Add(new UiElement("Game Master")).AddComponent(new GameMaster
         {
-            rebusSelector = selector, rebusDatabase = database, level = level, sideMenu = sideMenu, tutorial = tutorial,
+            rebusDatabase = database, tutorial = tutorial,
         });
         scene.createFirst.Add(master);
     }

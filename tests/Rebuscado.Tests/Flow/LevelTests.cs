@@ -154,11 +154,11 @@ public sealed class LevelTests
     [Fact]
     public void Dragging_past_the_last_page_grows_the_picture_back_and_leaves_the_level()
     {
-        TypeOn(2);
+        // The master's start puts the level away, as at any start; the level screen then opens as from a thumbnail.
         var master = _scene.world.root.Add(new UiElement("Game Master")).AddComponent(new GameMaster());
         _scene.world.Step();
-        master.gameState = GameStates.level;
-        _scene.Forget();
+        master.TurnOnState(GameStates.level);
+        TypeOn(2);
 
         _scene.SlowDrag(40, 0, Small);
 
