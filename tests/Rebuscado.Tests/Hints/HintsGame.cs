@@ -15,13 +15,12 @@ namespace Rebuscado.Tests.Hints;
 /// The real main scene with the repository's content, started as a returning player with a
 /// chosen balance; helpers open a rebus from the selector and reach the dialog's parts.
 /// </summary>
-internal sealed class HintsGame : IDisposable
+internal sealed class HintsGame
 {
     public readonly TestWorld world;
 
     public HintsGame(int coins = 0, IPreferenceStore? store = null)
     {
-        GameMasterScene.ResetStatics();
         world = new TestWorld(store: store);
         if (!world.store.HasKey(StoredKeys.VERSION))
         {
@@ -34,8 +33,6 @@ internal sealed class HintsGame : IDisposable
         world.Step(3);
         world.Wait(1f);
     }
-
-    public void Dispose() => GameMasterScene.ResetStatics();
 
     public IPreferenceStore store => world.store;
     public PopUps popUps => PopUps.instance!;

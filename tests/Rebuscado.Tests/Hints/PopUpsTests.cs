@@ -6,12 +6,10 @@ using Xunit;
 namespace Rebuscado.Tests.Hints;
 
 /// <summary>The one confirmation dialog of the main scene, reached as a player reaches it.</summary>
-public sealed class PopUpsTests : IDisposable
+public sealed class PopUpsTests
 {
     private readonly HintsGame _game = new();
     private int _yes;
-
-    public void Dispose() => _game.Dispose();
 
     private void CountYes() => _yes++;
 

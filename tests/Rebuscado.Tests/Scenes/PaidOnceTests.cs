@@ -15,14 +15,10 @@ namespace Rebuscado.Tests.Scenes;
 /// The whole game, headless: once a rebus is solved, nothing the player does on the keyboard
 /// pays for it again, during the slide that takes the keyboard away or after it.
 /// </summary>
-public class PaidOnceTests : IDisposable
+public class PaidOnceTests
 {
     private PlayedGame _game = null!;
     private TestWorld _world => _game.world;
-
-    public PaidOnceTests() => GameMasterScene.ResetStatics();
-
-    public void Dispose() => GameMasterScene.ResetStatics();
 
     public static TheoryData<string> Routes => new() { "answer key", "input line", "Enter", "letter" };
 

@@ -8,12 +8,8 @@ using Xunit;
 namespace Rebuscado.Tests.Scenes;
 
 /// <summary>The selector's page arrows are there whichever way the player came back from a level.</summary>
-public class SelectorArrowsTests : IDisposable
+public class SelectorArrowsTests
 {
-    public SelectorArrowsTests() => GameMasterScene.ResetStatics();
-
-    public void Dispose() => GameMasterScene.ResetStatics();
-
     [Theory]
     [InlineData(0, 160f, 10)]   // slowly past the first rebus
     [InlineData(4, -160f, 10)]  // slowly past the last rebus

@@ -11,13 +11,9 @@ using Xunit;
 namespace Rebuscado.Tests.Shell;
 
 /// <summary>A run from its first frame: the loader, the splash over the main scene, and developer-only elements.</summary>
-public sealed class StartUpTests : IDisposable
+public sealed class StartUpTests
 {
     private readonly TestWorld _world = new();
-
-    public StartUpTests() => GameMasterScene.ResetStatics();
-
-    public void Dispose() => GameMasterScene.ResetStatics();
 
     private void StartFromLoader()
     {

@@ -14,13 +14,7 @@ public sealed class FrameSaveTests : IDisposable
 {
     private readonly StoreFolder _folder = new();
 
-    public FrameSaveTests() => GameMasterScene.ResetStatics();
-
-    public void Dispose()
-    {
-        GameMasterScene.ResetStatics();
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void WritesFlushedInsideAFrameReachTheDiskTogetherAtItsEnd()
