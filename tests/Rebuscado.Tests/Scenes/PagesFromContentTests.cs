@@ -15,13 +15,7 @@ public sealed class PagesFromContentTests : IDisposable
     private GeneratedContent? _content;
     private TestWorld _world = null!;
 
-    public PagesFromContentTests() => GameMasterScene.ResetStatics();
-
-    public void Dispose()
-    {
-        GameMasterScene.ResetStatics();
-        _content?.Dispose();
-    }
+    public void Dispose() => _content?.Dispose();
 
     private RebusSelector Start(int rebusCount, string pageTypes = "{}")
     {

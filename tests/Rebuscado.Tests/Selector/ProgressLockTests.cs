@@ -11,13 +11,9 @@ using Xunit;
 namespace Rebuscado.Tests.Selector;
 
 /// <summary>The page locks in the whole game, built from its own layout and content.</summary>
-public sealed class ProgressLockTests : IDisposable
+public sealed class ProgressLockTests
 {
     private readonly TestWorld _world = new();
-
-    public ProgressLockTests() => GameMasterScene.ResetStatics();
-
-    public void Dispose() => GameMasterScene.ResetStatics();
 
     private RebusSelector StartWithCompleted(int completed)
     {

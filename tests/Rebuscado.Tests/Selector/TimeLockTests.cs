@@ -7,13 +7,9 @@ using Xunit;
 
 namespace Rebuscado.Tests.Selector;
 
-public sealed class TimeLockTests : IDisposable
+public sealed class TimeLockTests
 {
     private readonly TestWorld _world = new();
-
-    public TimeLockTests() => GameMasterScene.ResetStatics();
-
-    public void Dispose() => GameMasterScene.ResetStatics();
 
     private static DateTime At(string time) =>
         DateTime.ParseExact("2016-04-19 " + time, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
