@@ -12,11 +12,9 @@ using Xunit;
 namespace Rebuscado.Tests.Hints;
 
 /// <summary>The four purchases of the real level page, bought with taps as a player buys them.</summary>
-public sealed class HintPurchaseTests : IDisposable
+public sealed class HintPurchaseTests
 {
     private HintsGame _game = new(coins: 5000);
-
-    public void Dispose() => _game.Dispose();
 
     private TextLabel PriceOf(string control) =>
         _game.Control(control).Find(HintLayout.PriceName)!.Find("Amount")!.GetComponent<TextLabel>()!;
@@ -40,7 +38,6 @@ public sealed class HintPurchaseTests : IDisposable
         {
             // Letters bought in an earlier session.
             _game.store.SetInt(_game.RebusAt(0).answer, TestRebuses.CharacterBits(Enumerable.Range(3, revealed).ToArray()));
-            _game.Dispose();
             _game = new HintsGame(store: _game.store);
         }
         _game.OpenRebus(0);
@@ -74,7 +71,6 @@ public sealed class HintPurchaseTests : IDisposable
     [MemberData(nameof(Declines))]
     public void A_declined_or_unaffordable_purchase_charges_and_reveals_nothing(string control, string how, int coins)
     {
-        _game.Dispose();
         _game = new HintsGame(coins);
         var rebus = _game.RebusAt(0);
         _game.OpenRebus(0);
@@ -236,7 +232,6 @@ public sealed class HintPurchaseTests : IDisposable
             string[] answers;
             using (var store = new PreferenceStore(folder, _game.world.log))
             {
-                _game.Dispose();
                 store.SetString(StoredKeys.VERSION, "1.0.0");
                 store.SetInt(StoredKeys.SESSION_COUNT, 1);
                 store.SetInt(StoredKeys.POINTS, 5000);
@@ -258,7 +253,6 @@ public sealed class HintPurchaseTests : IDisposable
 
             using (var reopened = new PreferenceStore(folder, _game.world.log))
             {
-                _game.Dispose();
                 _game = new HintsGame(store: reopened);
                 Assert.Equal(5000 - 250 - 200 - 150 - 1500 + 300, _game.points);
                 Assert.Equal(answers, Enumerable.Range(0, 4).Select(i => _game.RebusAt(i).answer).ToArray());

@@ -8,12 +8,8 @@ using Xunit;
 namespace Rebuscado.Tests.Scenes;
 
 /// <summary>Every screen's background covers the whole window, whatever its shape, without being stretched.</summary>
-public class BackgroundFillTests : IDisposable
+public class BackgroundFillTests
 {
-    public BackgroundFillTests() => GameMasterScene.ResetStatics();
-
-    public void Dispose() => GameMasterScene.ResetStatics();
-
     private static void AssertCoversTheScreen(TestWorld world, UiElement background)
     {
         var canvas = world.runtime.canvasSize;
