@@ -50,6 +50,7 @@ public sealed class LockManager : Behaviour
         for (var i = FIRST_PROGRESS_LOCK; i < selector.PageCount; i++)
         {
             var page = selector.pages[i];
+            // Cleared first so that LockPage, which skips a locked page, draws every lock afresh after a wipe.
             page.isLocked = false;
             if (completed < PROGRESS_UNLOCK_COUNT * i) LockPage(page);
         }
@@ -97,13 +98,14 @@ public sealed class LockManager : Behaviour
         if (!page.isLocked) return;
         var first = GetFirstLockedPageIndex();
         page.isLocked = false;
-        var selector = RebusSelector.instance!;
+        var selector = RebusSelector.instance;
         // Coming back from a level, the fade waits for the selector to finish sliding in, so it is seen.
-        var sliding = selector.staticParent.anchoredPosition.Y != RebusSelector.SHOWING_Y;
+        var sliding = selector != null && selector.staticParent.anchoredPosition.Y != RebusSelector.SHOWING_Y;
         var delay = sliding ? RebusSelector.SLIDE_SECONDS : 0f;
         foreach (var frame in page.frameList) frame.rebusButton.FadeToColour(COLOUR_FADE_SECONDS, delay);
         LockOverlay(page)?.SetActive(false);
 
+        if (selector == null) return;
         if (selector.GetCurrentPage() == page.pageIndex)
         {
             selector.ChangedPage(page.pageIndex);
