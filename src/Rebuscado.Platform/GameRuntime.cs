@@ -29,7 +29,7 @@ public sealed partial class GameRuntime
     public readonly FrameClock clock;
     public readonly TweenEngine tweens;
     public readonly RoutineRunner routines;
-    public readonly PointerDispatcher input;
+    public readonly InputDispatcher input;
 
     private readonly Dictionary<string, SceneBuilder> _sceneBuilders = new();
     private readonly UiElement _persistentRoot;
@@ -44,7 +44,7 @@ public sealed partial class GameRuntime
         this.clock = clock ?? new FrameClock();
         tweens = new TweenEngine(services.random);
         routines = new RoutineRunner(this.clock);
-        input = new PointerDispatcher(this);
+        input = new InputDispatcher(this);
         _persistentRoot = new UiElement("DontDestroyOnLoad") { _runtime = this }.Stretch();
         SetScreenSize(services.app.screenWidth, services.app.screenHeight);
     }

@@ -39,18 +39,18 @@ public sealed class LevelClicker : Behaviour,
     public void OnBeginDrag(PointerEventData e)
     {
         if (scroll == null) return;
-        PointerDispatcher.Send<IBeginDragHandler>(scroll.element, e, static (h, ev) => h.OnBeginDrag(ev));
+        InputDispatcher.Send<IBeginDragHandler>(scroll.element, e, static (h, ev) => h.OnBeginDrag(ev));
     }
 
     public void OnDrag(PointerEventData e)
     {
         if (scroll == null) return;
-        PointerDispatcher.Send<IDragHandler>(scroll.element, e, static (h, ev) => h.OnDrag(ev));
+        InputDispatcher.Send<IDragHandler>(scroll.element, e, static (h, ev) => h.OnDrag(ev));
     }
 
     public void OnEndDrag(PointerEventData e)
     {
         if (scroll == null) return;
-        PointerDispatcher.Send<IEndDragHandler>(scroll.element, e, static (h, ev) => h.OnEndDrag(ev));
+        InputDispatcher.Send<IEndDragHandler>(scroll.element, e, static (h, ev) => h.OnEndDrag(ev));
     }
 }

@@ -27,7 +27,8 @@ public sealed class LevelPage : Behaviour
     public const float PUNCH_INTENSITY = 10;
     public const float PUNCH_TIME = 0.5f;
 
-    public const string COINS_GENERATOR_PATH = "/CoinsGenerator";
+    public const string COINS_GENERATOR_NAME = "CoinsGenerator";
+    public const string COINS_GENERATOR_PATH = "/" + COINS_GENERATOR_NAME;
     public const string SUGGESTION_PREFIX = "sugestão: ";
 
     private const string ERROR_ID = "Error";

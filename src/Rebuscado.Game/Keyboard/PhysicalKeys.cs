@@ -1,4 +1,3 @@
-using Rebuscado.Game.Flow;
 using Rebuscado.Game.Hints;
 using Rebuscado.Game.Shell;
 using Rebuscado.Platform.Ui;
@@ -41,7 +40,7 @@ public sealed class PhysicalKeys : Behaviour
             {
                 // A letter typed on the closed keyboard opens it, as a tap on the input line would;
                 // one that cannot open it (a solved rebus) types nothing.
-                if (!keyboard.isOpen) Level.instance?.OnKeyboardClicked();
+                if (!keyboard.isOpen) keyboard.OnInputClicked();
                 if (keyboard.isOpen) Type(key.OnClick);
             }
         }

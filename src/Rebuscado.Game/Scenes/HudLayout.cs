@@ -1,3 +1,4 @@
+using Rebuscado.Game.Flow;
 using Rebuscado.Game.Hints;
 using Rebuscado.Game.Shell;
 using Rebuscado.Platform;
@@ -9,7 +10,6 @@ namespace Rebuscado.Game.Scenes;
 /// <summary>What sits over every screen: the coin counter, the coin burst, the sounds, the tutorial.</summary>
 internal static class HudLayout
 {
-    public const string CoinsGenerator = "CoinsGenerator";
 
     public static (UiElement counter, PointSystem wallet) CoinCounter(GameArt art)
     {
@@ -24,7 +24,7 @@ internal static class HudLayout
 
     public static UiElement CoinBurst(GameArt art)
     {
-        var burst = Ui.Box(CoinsGenerator, 10, 10, 0, 83);
+        var burst = Ui.Box(LevelPage.COINS_GENERATOR_NAME, 10, 10, 0, 83);
         burst.AddComponent(new ParticleEffect
         {
             sprite = art.Sprite("coin_particle"), burstCount = 36, size = 16, lifetime = 1.3f,

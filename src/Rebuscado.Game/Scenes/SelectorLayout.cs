@@ -67,7 +67,7 @@ internal static class SelectorLayout
         var number = badge.Add(Ui.Text("Page Number", $"{index + 1}", 20, premium ? art.Color("white") : art.Color("ink"),
             40, 30, 0, 4, FontWeight.Black));
 
-        var frames = page.Add(Ui.Full("Rebus Frames"));
+        var frames = page.Add(Ui.Full(RebusPage.FRAMES_NAME));
         for (var f = 0; f < frameCount; f++) frames.Add(Frame(f, art));
 
         var (overlay, lockText) = LockOverlay(art);
@@ -90,10 +90,10 @@ internal static class SelectorLayout
         var frame = Ui.Box($"Frame {slot + 1}", FrameSize, FrameSize, p.X, p.Y);
         var card = frame.Add(Ui.Full("Card"));
         card.AddComponent(new Image { sprite = art.Sprite("thumb_frame"), type = ImageType.Sliced, raycastTarget = false });
-        var thumbnail = frame.Add(Ui.Box("Rebus", ThumbnailSize, ThumbnailSize, 0, 2));
+        var thumbnail = frame.Add(Ui.Box(RebusPage.FRAME_IMAGE_NAME, ThumbnailSize, ThumbnailSize, 0, 2));
         thumbnail.AddComponent(new Image { sprite = Sprite.White, preserveAspect = true, material = new Material("Thumbnail") });
         thumbnail.AddComponent(new RebusButton());
-        var solved = frame.Add(Ui.Full("Dotted"));
+        var solved = frame.Add(Ui.Full(RebusButton.DOTTED_NAME));
         solved.AddComponent(new Image { sprite = art.Sprite("dotted"), raycastTarget = false });
         solved.SetActive(false);
         return frame;

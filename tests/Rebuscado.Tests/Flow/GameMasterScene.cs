@@ -76,7 +76,7 @@ internal sealed class GameMasterScene
         var locks = root.Add(new UiElement("Lock Manager")).AddComponent<LockManager>();
         root.Add(new UiElement("Audio")).AddComponent<AudioManager>();
         root.Add(SceneParts.WalletElement(out _, out _));
-        root.Add(new UiElement("CoinsGenerator")).AddComponent<ParticleEffect>();
+        root.Add(new UiElement(LevelPage.COINS_GENERATOR_NAME)).AddComponent<ParticleEffect>();
         BuildLevel(root, framesPerPage);
         BuildKeyboard(root);
         BuildTutorial(root);

@@ -98,7 +98,7 @@ internal sealed class LevelScene
             new UiElement("Level").With(level).With(pager),
             KeyboardPanel(),
             SceneParts.WalletElement(out wallet, out _),
-            new UiElement("CoinsGenerator").With(coins),
+            new UiElement(LevelPage.COINS_GENERATOR_NAME).With(coins),
             PopUpLayout.Build(PageParts.Art).root);
     }
 

@@ -4,11 +4,12 @@ using Rebuscado.Platform.Ui;
 namespace Rebuscado.Platform.Events;
 
 /// <summary>
-/// Turns the held/released pointer of each frame into element events. Presses go to the
-/// nearest element (or ancestor) that handles them, so a drag that starts on a thumbnail
+/// Takes each frame's input from the host: turns the held/released pointer into element events,
+/// and holds the frame's back key and typed text for the controllers that read them. Presses go
+/// to the nearest element (or ancestor) that handles them, so a drag that starts on a thumbnail
 /// still reaches the scroll view around it.
 /// </summary>
-public sealed class PointerDispatcher
+public sealed class InputDispatcher
 {
     private readonly GameRuntime _runtime;
     private readonly PointerEventData _event = new();
@@ -23,7 +24,7 @@ public sealed class PointerDispatcher
     /// <summary>What was typed on a physical keyboard this frame; empty when nothing was.</summary>
     public string typedText { get; private set; } = "";
 
-    public PointerDispatcher(GameRuntime runtime) => _runtime = runtime;
+    public InputDispatcher(GameRuntime runtime) => _runtime = runtime;
 
     public void Dispatch(in InputSnapshot input)
     {
