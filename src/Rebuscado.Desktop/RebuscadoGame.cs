@@ -13,6 +13,7 @@ using Rebuscado.Desktop.Windowing;
 using Rebuscado.Platform;
 using Rebuscado.Platform.Drawing;
 using Rebuscado.Platform.Services;
+using Rebuscado.Platform.Storage;
 
 namespace Rebuscado.Desktop;
 
@@ -101,6 +102,8 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
             links = new DesktopLinkOpener(_log),
             text = new DesktopTextMeasurer(_fonts, () => runtime?.pixelsPerUnit ?? 1f),
             contentRoot = _contentRoot,
+            images = new RenderTargetImageRenderer(GraphicsDevice, _renderer),
+            pictureFolders = PicturesFolder.SaveFolders(),
         };
         _runtime = runtime = new GameRuntime(services);
         _app.screenSizeChanged += MatchScreenSize;

@@ -26,6 +26,8 @@ public static class GameStatics
         new(nameof(PopUps), () => PopUps.instance != null),
         new(nameof(Credits), () => Credits.instance != null),
         new(nameof(AudioManager), () => AudioManager.instance != null),
+        new(nameof(Sharing), () => Sharing.instance != null),
+        new(nameof(ShareToast), () => ShareToast.instance != null),
     };
 
     /// <summary>Forgets every instance and flag, as a fresh process has them.</summary>
@@ -48,5 +50,7 @@ public static class GameStatics
         Credits.isOpen = false;
         AudioManager.instance = null;
         Fader.instances.Clear();
+        Sharing.instance = null;
+        ShareToast.instance = null;
     }
 }

@@ -66,6 +66,17 @@ public sealed partial class GameRuntime
         DrawInto(list, _persistentRoot, Matrix3x2.Identity);
     }
 
+    /// <summary>
+    /// Fills the list with one subtree's drawing, as if it were the root: its own rectangle centred
+    /// on the origin, whatever its place in the scene. Off-screen renders use this.
+    /// </summary>
+    public static void BuildDrawList(DrawList list, UiElement tree)
+    {
+        list.Clear();
+        if (!Matrix3x2.Invert(tree.localMatrix, out var undoPlacement)) return;
+        DrawInto(list, tree, undoPlacement * Matrix3x2.CreateTranslation(-tree.rect.center));
+    }
+
     private static void DrawInto(DrawList list, UiElement element, Matrix3x2 parentWorld)
     {
         if (!element.activeSelf) return;

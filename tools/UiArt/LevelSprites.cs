@@ -23,6 +23,20 @@ public static class LevelSprites
             canvas.DrawRoundRect(new SKRect(pictureRect.Left + 4.5f, pictureRect.Top + 4.5f, pictureRect.Right - 4.5f,
                 pictureRect.Bottom - 4.5f), 26, 26, rim);
         });
+        // The share control: a raised coral disc with the usual three linked dots.
+        yield return Sprite.Plain("share_button", 132, 132, canvas =>
+        {
+            Draw.Shadow(canvas, new SKRect(8, 8, 124, 124), 58, 3, 4, Paints.WithAlpha(Palette.shadow, 0.5f));
+            Draw.Disc(canvas, 66, 68, 58, Palette.accentDark, Palette.accentDark);
+            Draw.Disc(canvas, 66, 63, 58, Paints.Mix(Palette.accent, Palette.white, 0.15f), Palette.accent);
+            using var line = Paints.Stroke(Palette.white, 7);
+            canvas.DrawLine(82, 40, 48, 63, line);
+            canvas.DrawLine(48, 63, 82, 86, line);
+            using var dot = Paints.Fill(Palette.white);
+            canvas.DrawCircle(84, 39, 12, dot);
+            canvas.DrawCircle(46, 63, 12, dot);
+            canvas.DrawCircle(84, 87, 12, dot);
+        });
         yield return Sprite.Plain("coin", 96, 96, canvas => Coin(canvas, 48, 47, 44));
         yield return Sprite.Plain("coin_particle", 48, 48, canvas =>
         {

@@ -59,6 +59,7 @@ internal static class LevelLayout
             dottedBoxes = dotted, starredBoxes = starred, olympicBoxes = olympic, rebusBackground = background,
         });
         page.AddComponent(HintLayout.Build(page, art));
+        picture.Add(ShareLayout.Control(art));
         return levelPage;
     }
 

@@ -70,6 +70,8 @@ public static class MainScene
         });
         controllers.AddComponent(new ControllerCheck());
 
+        root.Add(ShareLayout.Build(art));
+        root.Add(ShareLayout.Toast(art));
         if (withSplash) root.Add(SplashLayout.Overlay(art));
         root.Add(DeveloperLayout.FrameTime(art));
 

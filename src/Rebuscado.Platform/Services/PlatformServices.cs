@@ -1,3 +1,5 @@
+using Rebuscado.Platform.Rendering;
+
 namespace Rebuscado.Platform.Services;
 
 /// <summary>Everything the game asks of its host, injected once into the runtime.</summary>
@@ -11,6 +13,9 @@ public sealed class PlatformServices
     public ILinkOpener links { get; init; } = new RefusingLinkOpener();
     public IRandom random { get; init; } = new SystemRandom();
     public ITextMeasurer text { get; init; } = new EstimatingTextMeasurer();
+    public IImageRenderer images { get; init; } = new NoImageRenderer();
+    /// <summary>Where pictures the player keeps are saved, first choice first; none unless the host says.</summary>
+    public IReadOnlyList<string> pictureFolders { get; init; } = Array.Empty<string>();
     /// <summary>Absolute path of the content folder (rebuses, pictures, sounds, fonts).</summary>
     public required string contentRoot { get; init; }
 }

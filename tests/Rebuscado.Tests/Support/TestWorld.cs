@@ -21,6 +21,7 @@ public sealed class TestWorld
     public readonly FakeAudio audio = new();
     public readonly FakeApplication app = new();
     public readonly FakeVibration vibration = new();
+    public readonly FakeImageRenderer images = new();
     public readonly GameRuntime runtime;
     public DateTime localNow = new(2026, 12, 22, 12, 0, 0);
 
@@ -32,7 +33,7 @@ public sealed class TestWorld
     public readonly IPreferenceStore store;
 
     public TestWorld(int screenWidth = 720, int screenHeight = 1152, int seed = 1234, IPreferenceStore? store = null,
-        string? contentRoot = null)
+        string? contentRoot = null, IReadOnlyList<string>? pictureFolders = null)
     {
         // Each world starts as a fresh process would: no controller of an earlier test is registered.
         GameStatics.ResetAll();
@@ -43,6 +44,7 @@ public sealed class TestWorld
         {
             prefs = this.store, log = log, audio = audio, app = app, vibration = vibration,
             random = new SystemRandom(seed), contentRoot = contentRoot ?? RepositoryContent.Find(),
+            images = images, pictureFolders = pictureFolders ?? Array.Empty<string>(),
         };
         runtime = new GameRuntime(services, new FrameClock(() => localNow));
     }
