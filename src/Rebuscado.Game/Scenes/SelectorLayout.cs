@@ -11,6 +11,7 @@ namespace Rebuscado.Game.Scenes;
 internal static class SelectorLayout
 {
     public const int FramesPerPage = RebusContent.REBUSES_PER_PAGE;
+    public const string ProgressPill = "Progress";
 
     /// <summary>
     /// The last pages follow the calendar schedule of the time locks. Its dates all lie in 2016, so
@@ -79,9 +80,24 @@ internal static class SelectorLayout
             isTimeLocked = index >= pageCount - TimeLockedPages,
         });
         rebusPage.EditorMakePage();
+        page.AddComponent(Progress(badge, rebusPage, art));
         // Pages wait to be filled with rebuses; the selector turns on the ones it fills.
         page.SetActive(false);
         return rebusPage;
+    }
+
+    /// <summary>A pill over the badge's ribbons with the page's solved count, green once all are solved.</summary>
+    private static PageProgress Progress(UiElement badge, RebusPage page, GameArt art)
+    {
+        var pill = badge.Add(Ui.Picture(ProgressPill, art.Sprite("rounded_small"), 38, 16, 0, -25,
+            art.Color("backgroundDark"), sliced: true));
+        pill.Image().raycastTarget = false;
+        var label = pill.Add(Ui.Text("Progress Text", "", 11, art.Color("white"), 36, 15, 0, 0, FontWeight.Black));
+        return new PageProgress
+        {
+            page = page, badge = badge, label = label.Label(), pill = pill.Image(),
+            openColor = art.Color("backgroundDark"), completeColor = art.Color("success"),
+        };
     }
 
     private static UiElement Frame(int slot, GameArt art)

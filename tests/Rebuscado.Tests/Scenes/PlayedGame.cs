@@ -2,6 +2,7 @@ using Rebuscado.Game.Flow;
 using Rebuscado.Game.Model;
 using Rebuscado.Game.Scenes;
 using Rebuscado.Game.Selector;
+using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
 using Rebuscado.Tests.Support;
 
@@ -53,9 +54,11 @@ internal sealed class PlayedGame
         world.Wait(1.5f);
     }
 
-    /// <summary>Marks the first rebuses of a page solved in the store, as an earlier run would have.</summary>
-    public void SolveInStore(int page, int count)
+    /// <summary>Before the game starts: the first rebuses of the authored list solved, as an earlier run left them.</summary>
+    public static void SolvedInAnEarlierRun(TestWorld world, int count)
     {
-        for (var slot = 0; slot < count; slot++) Thumbnail(page, slot).rebus!.SetCompleted();
+        var rebuses = RebusContentLoader.Load(Path.Combine(world.runtime.services.contentRoot, "rebuses.json"),
+            world.store, world.log, new SystemRandom(1));
+        foreach (var rebus in rebuses.Take(count)) rebus.SetCompleted();
     }
 }
