@@ -1,20 +1,15 @@
 using Rebuscado.Game.Scenes;
 using Rebuscado.Game.Selector;
 using Rebuscado.Platform.Ui;
-using Rebuscado.Tests.Flow;
 using Rebuscado.Tests.Support;
 using Xunit;
 
 namespace Rebuscado.Tests.Scenes;
 
 /// <summary>The selector pages' progress on their badges, and the celebration of a page's last solve.</summary>
-public class PageCompleteTests : IDisposable
+public class PageCompleteTests
 {
     private const string Cue = "page_complete";
-
-    public PageCompleteTests() => GameMasterScene.ResetStatics();
-
-    public void Dispose() => GameMasterScene.ResetStatics();
 
     private static string ProgressText(PlayedGame game, int page) =>
         game.Find($"/Selector/Static Parent/Pages/Page {page + 1}/Badge/{SelectorLayout.ProgressPill}/Progress Text").Label().text;
