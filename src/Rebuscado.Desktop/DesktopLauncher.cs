@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Rebuscado.Desktop.Launch;
 using Rebuscado.Desktop.Screenshot;
 using Rebuscado.Desktop.Windowing;
+using Rebuscado.Game.Model;
 using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Storage;
 
@@ -24,7 +25,7 @@ public static class DesktopLauncher
         PreferenceStore store;
         try
         {
-            store = new PreferenceStore(dataFolder, log);
+            store = new PreferenceStore(dataFolder, log, nonNegativeKeys: StoredKeys.nonNegativeKeys);
         }
         catch (StoreLockedException e)
         {

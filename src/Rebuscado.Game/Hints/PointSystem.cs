@@ -106,7 +106,8 @@ public sealed class PointSystem : Behaviour
 
     public void OnPointClicked() { }
 
-    internal void Load() => currentPoints = runtime.services.prefs.GetInt(StoredKeys.POINTS, 0);
+    // A negative balance can only come from a damaged store; it must not be spendable debt.
+    internal void Load() => currentPoints = Math.Max(0, runtime.services.prefs.GetInt(StoredKeys.POINTS, 0));
 
     internal void Save()
     {

@@ -16,4 +16,7 @@ public static class StoredKeys
 
     public static readonly IReadOnlyList<string> fixedKeys =
         [POINTS, COMPLETED, SESSION_COUNT, VERSION, ALREADY_ASKED_FOR_HINT];
+
+    /// <summary>A balance below 0 is damage, not progress: the store loads it as 0 and keeps the original file aside.</summary>
+    public static readonly IReadOnlyCollection<string> nonNegativeKeys = [POINTS];
 }

@@ -63,6 +63,7 @@ public static class MainScene
         // Last, so the dialog covers every screen, the side menu included.
         var (popUpRoot, _) = PopUpLayout.Build(art);
         root.Add(popUpRoot);
+        root.Add(NoticeLayout.SaveNotice(art));
 
         var master = root.Add(new UiElement("Game Master")).AddComponent(new GameMaster
         {

@@ -40,21 +40,27 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
     /// <summary>$XDG_DATA_HOME/rebuscado, else ~/.local/share/rebuscado.</summary>
     public static string DefaultFolder() => UserFolders.Data();
 
+    /// <param name="nonNegativeKeys">Integers that can never be below 0 (a coin balance): a negative one loads as 0.</param>
     /// <exception cref="StoreLockedException">Another live store (in any process) holds this folder.</exception>
-    public PreferenceStore(string folder, ILog log, TimeProvider? time = null)
+    public PreferenceStore(string folder, ILog log, TimeProvider? time = null, IReadOnlyCollection<string>? nonNegativeKeys = null)
+        : this(folder, log, time, nonNegativeKeys, ProgressWriter.retryPause)
+    {
+    }
+
+    /// <param name="retryPause">How long a failed save waits before it is tried again on its own.</param>
+    internal PreferenceStore(string folder, ILog log, TimeProvider? time, IReadOnlyCollection<string>? nonNegativeKeys, TimeSpan retryPause)
     {
         _paths = new ProgressPaths(folder);
         _log = log;
         _lock = TryLock(out var lockProblem);
-        var outcome = lockProblem is null
-            ? new ProgressLoader(_paths, log, time ?? TimeProvider.System).Load()
-            : new ProgressLoader.Outcome { readOnly = true };
+        var loader = new ProgressLoader(_paths, log, time ?? TimeProvider.System, nonNegativeKeys);
+        var outcome = lockProblem is null ? loader.Load() : loader.LoadWithoutChanges();
         _values = outcome.content.values;
         _loadedGeneration = outcome.content.generation;
         readOnly = outcome.readOnly || lockProblem is not null;
         _dirty = outcome.needsSave;
         if (!readOnly)
-            _writer = new ProgressWriter(_paths, log, _loadedGeneration);
+            _writer = new ProgressWriter(_paths, log, _loadedGeneration, retryPause);
     }
 
     private FolderLock? TryLock(out string? problem)
@@ -68,7 +74,7 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
-            _log.Error($"Cannot use the progress folder {_paths.folder} ({e.Message}); playing with fresh progress that will not be saved this session.");
+            _log.Error($"Cannot lock the progress folder {_paths.folder} ({e.Message}); loading the progress found there, but nothing will be saved this session.");
             return null;
         }
     }

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Rebuscado.Platform.Storage;
 
@@ -59,6 +60,10 @@ internal static class ProgressFile
         if (body.Span.Trim(" \t\r\n"u8).IsEmpty)
             return ProgressContent.Broken("it is empty");
 
+        // The parser leaves bad bytes inside strings for later, where they would throw mid-load.
+        if (!Utf8.IsValid(body.Span))
+            return ProgressContent.Broken("it is not valid UTF-8 text");
+
         JsonDocument document;
         try
         {
@@ -69,7 +74,17 @@ internal static class ProgressFile
             return ProgressContent.Broken($"it is not valid JSON ({e.Message})");
         }
         using (document)
-            return Read(document.RootElement);
+        {
+            try
+            {
+                return Read(document.RootElement);
+            }
+            catch (Exception e)
+            {
+                // A lone surrogate escape ("\ud800") in a name or a text cannot become a .NET string we could save again.
+                return ProgressContent.Broken($"it holds text that is not valid Unicode ({e.Message})");
+            }
+        }
     }
 
     private static ProgressContent Read(JsonElement root)

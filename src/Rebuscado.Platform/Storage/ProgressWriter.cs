@@ -13,6 +13,7 @@ internal sealed class ProgressWriter : IDisposable
     /// <summary>Long enough not to hammer a full disk, short enough that freed space is used soon.</summary>
     public static readonly TimeSpan retryPause = TimeSpan.FromSeconds(2);
 
+    private readonly TimeSpan _retryPause;
     private readonly ProgressPaths _paths;
     private readonly ILog _log;
     private readonly object _gate = new();
@@ -29,8 +30,9 @@ internal sealed class ProgressWriter : IDisposable
     private volatile bool _failing;
     private bool _stopping;
 
-    public ProgressWriter(ProgressPaths paths, ILog log, long savedGeneration)
+    public ProgressWriter(ProgressPaths paths, ILog log, long savedGeneration, TimeSpan retryPause)
     {
+        _retryPause = retryPause;
         _paths = paths;
         _log = log;
         _savedGeneration = savedGeneration;
@@ -108,7 +110,7 @@ internal sealed class ProgressWriter : IDisposable
                 {
                     if (retry is null)
                         Monitor.Wait(_gate);
-                    else if (!Monitor.Wait(_gate, retryPause))
+                    else if (!Monitor.Wait(_gate, _retryPause))
                         break;
                 }
                 if (_waiting is not null)

@@ -1,5 +1,7 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Rebuscado.Platform.Services;
+using Rebuscado.Platform.Storage;
 using Xunit;
 
 namespace Rebuscado.Tests.Storage;
@@ -13,24 +15,37 @@ public sealed class DamagedProgressTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    private static byte[] Bytes(string json) => Encoding.UTF8.GetBytes(json);
+
+    /// <summary>Every kind of damage a progress file was found with; each one must load as a broken file.</summary>
+    private static (string name, byte[] bytes)[] DamagedKinds() =>
+    [
+        ("empty", []),
+        ("only whitespace", "  \n\t "u8.ToArray()),
+        ("truncated", Encoding.UTF8.GetBytes(sound[..(sound.Length / 2)])),
+        ("garbage", [0xFF, 0xFE, 0x00, 0x7B, 0xC3, 0x28, 0x01, 0x9F]),
+        ("array", "[1, 2, 3]"u8.ToArray()),
+        ("number", "42"u8.ToArray()),
+        ("object without a format", """{"version":1,"generation":1,"ints":{},"texts":{}}"""u8.ToArray()),
+        ("someone else's format", """{"format":"outra-coisa","version":1,"generation":1,"ints":{},"texts":{}}"""u8.ToArray()),
+        ("version as text", """{"format":"rebuscado-progress","version":"1","generation":1,"ints":{},"texts":{}}"""u8.ToArray()),
+        ("version zero", """{"format":"rebuscado-progress","version":0,"generation":1,"ints":{},"texts":{}}"""u8.ToArray()),
+        ("ints as a list", """{"format":"rebuscado-progress","version":1,"generation":1,"ints":[],"texts":{}}"""u8.ToArray()),
+        ("texts missing", """{"format":"rebuscado-progress","version":1,"generation":1,"ints":{}}"""u8.ToArray()),
+        ("trailing comma", """{"format":"rebuscado-progress","version":1,"generation":1,"ints":{},"texts":{},}"""u8.ToArray()),
+        ("one byte that is not UTF-8 in a text",
+            [.. """{"format":"rebuscado-progress","version":1,"generation":3,"ints":{},"texts":{"nome":"An"""u8, 0xE9, .. "\"}}"u8]),
+        ("one byte that is not UTF-8 in a name",
+            [.. """{"format":"rebuscado-progress","version":1,"generation":3,"ints":{"n"""u8, 0xFF, .. "\":1},\"texts\":{}}"u8]),
+        ("a lone surrogate escape in a text", Bytes(StoreFolder.SoundFile(3, "", """ "nome": "\ud800" """))),
+        ("a lone surrogate escape in a name", Bytes(StoreFolder.SoundFile(3, """ "\udc00": 1 """))),
+        ("a lone surrogate escape in the format", Bytes(sound.Replace("rebuscado-progress", "\\ud800"))),
+        ("over the size cap", Bytes(StoreFolder.SoundFile(3, "", $" \"grande\": \"{new string('x', 4 * 1024 * 1024)}\" "))),
+    ];
+
     public static TheoryData<string, byte[], bool> DamagedFiles()
     {
-        var cases = new (string name, byte[] bytes)[]
-        {
-            ("empty", []),
-            ("only whitespace", "  \n\t "u8.ToArray()),
-            ("truncated", Encoding.UTF8.GetBytes(sound[..(sound.Length / 2)])),
-            ("garbage", [0xFF, 0xFE, 0x00, 0x7B, 0xC3, 0x28, 0x01, 0x9F]),
-            ("array", "[1, 2, 3]"u8.ToArray()),
-            ("number", "42"u8.ToArray()),
-            ("object without a format", """{"version":1,"generation":1,"ints":{},"texts":{}}"""u8.ToArray()),
-            ("someone else's format", """{"format":"outra-coisa","version":1,"generation":1,"ints":{},"texts":{}}"""u8.ToArray()),
-            ("version as text", """{"format":"rebuscado-progress","version":"1","generation":1,"ints":{},"texts":{}}"""u8.ToArray()),
-            ("version zero", """{"format":"rebuscado-progress","version":0,"generation":1,"ints":{},"texts":{}}"""u8.ToArray()),
-            ("ints as a list", """{"format":"rebuscado-progress","version":1,"generation":1,"ints":[],"texts":{}}"""u8.ToArray()),
-            ("texts missing", """{"format":"rebuscado-progress","version":1,"generation":1,"ints":{}}"""u8.ToArray()),
-            ("trailing comma", """{"format":"rebuscado-progress","version":1,"generation":1,"ints":{},"texts":{},}"""u8.ToArray()),
-        };
+        var cases = DamagedKinds();
         var data = new TheoryData<string, byte[], bool>();
         foreach (var (name, bytes) in cases)
         {
@@ -70,6 +85,136 @@ public sealed class DamagedProgressTests : IDisposable
         Assert.Equal(hasBackup ? 300 : 0, reopened.GetInt("moedas"));
         Assert.Single(_folder.CorruptFiles());
         Assert.Single(_folder.log.lines);
+    }
+
+    public static TheoryData<string> DamagedKindNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var (name, _) in DamagedKinds())
+            data.Add(name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedKindNames))]
+    public void ADamagedBackupBehindADamagedMainIsKeptAsideTooAndDefaultsLoad(string kind)
+    {
+        var damaged = DamagedKinds().Single(k => k.name == kind).bytes;
+        File.WriteAllText(_folder.main, "{");
+        File.WriteAllBytes(_folder.backup, damaged);
+
+        using (var store = _folder.Open(new FixedTime(foundAt)))
+        {
+            Assert.False(store.HasKey("nível"));
+            Assert.False(store.readOnly);
+            var error = Assert.Single(_folder.log.lines);
+            Assert.Contains("unreadable too", error.message);
+            store.SetInt("nível", 1);
+            store.Flush();
+        }
+
+        // Sorted by name: the backup, set aside second, is the "-2" copy.
+        Assert.Equal(damaged, File.ReadAllBytes(_folder.CorruptFiles()[0]));
+        using var reopened = _folder.Open();
+        Assert.Equal(1, reopened.GetInt("nível"));
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
+
+    [Theory]
+    [InlineData("progress.json", "folder")]
+    [InlineData("progress.json", "fifo")]
+    [InlineData("progress.json.bak", "folder")]
+    [InlineData("progress.json.bak", "fifo")]
+    [InlineData("progress.json.tmp", "folder")]
+    [InlineData("progress.json.tmp", "fifo")]
+    public async Task SomethingThatIsNotAFileUnderAProgressNameIsSetAsideWithoutBlockingAndSavesWork(string name, string kind)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var onlyBackup = name != "progress.json";
+        if (onlyBackup)
+            _folder.WriteMain(sound);
+        else
+            File.WriteAllText(_folder.backup, sound);
+        var path = Path.Combine(_folder.path, name);
+        if (kind == "folder")
+            Directory.CreateDirectory(Path.Combine(path, "inside"));
+        else
+            Assert.Equal(0, MakeFifo(path, Convert.ToInt32("600", 8)));
+
+        // Opening a FIFO for reading would wait for a writer forever: fail instead of hanging the run.
+        var opening = Task.Run(() => _folder.Open(new FixedTime(foundAt)));
+        using (var store = await opening.WaitAsync(TimeSpan.FromSeconds(30)))
+        {
+            Assert.Equal(12, store.GetInt("nível"));
+            Assert.False(store.readOnly);
+            Assert.Single(_folder.log.lines);
+            store.SetInt("nível", 13);
+            store.Flush();
+            store.SetInt("nível", 14);
+            store.Flush();
+            Assert.False(store.saveFailing);
+        }
+
+        Assert.Single(_folder.CorruptFiles());
+        Assert.False(File.Exists(path) && name == "progress.json.tmp");
+        using var reopened = _folder.Open();
+        Assert.Equal(14, reopened.GetInt("nível"));
+        Assert.Contains("\"nível\": 13", File.ReadAllText(_folder.backup));
+    }
+
+    [Fact]
+    public void AFileTheLoadChangesIsCopiedAsideFirstWithOneLine()
+    {
+        var original = StoreFolder.SoundFile(5, ints: """ "points": -250, "nível": 3, "asText": "9999" """);
+        _folder.WriteMain(original);
+        var nonNegative = new[] { "points" };
+
+        using (var store = new PreferenceStore(_folder.path, _folder.log, new FixedTime(foundAt), nonNegative))
+        {
+            Assert.Equal(0, store.GetInt("points", -1));
+            Assert.Equal(3, store.GetInt("nível"));
+            var line = Assert.Single(_folder.log.lines);
+            Assert.Equal(LogLevel.Warning, line.level);
+            Assert.Contains("ints.points -250 became 0", line.message);
+            Assert.Contains("ints.asText", line.message);
+            Assert.Contains("progress.corrupt-20261222T235959Z.json", line.message);
+            // Written back at the next save even though the game wrote nothing.
+            store.Flush();
+        }
+
+        Assert.Equal(original, File.ReadAllText(Assert.Single(_folder.CorruptFiles())));
+        Assert.DoesNotContain("-250", File.ReadAllText(_folder.main));
+        using var reopened = new PreferenceStore(_folder.path, _folder.log, new FixedTime(foundAt), nonNegative);
+        Assert.Single(_folder.CorruptFiles());
+        Assert.Single(_folder.log.lines);
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeLockedLoadsItsProgressReadOnlyAndChangesNothing()
+    {
+        File.WriteAllText(_folder.main, "{ damaged");
+        File.WriteAllText(_folder.backup, sound);
+        File.WriteAllText(_folder.temp, "half a save");
+        // A folder where the lock file goes: not another game, but no lock either.
+        Directory.CreateDirectory(Path.Combine(_folder.path, "rebuscado.lock"));
+        var before = Directory.GetFileSystemEntries(_folder.path).Order().ToArray();
+
+        using (var store = _folder.Open(new FixedTime(foundAt)))
+        {
+            Assert.True(store.readOnly);
+            Assert.Equal(12, store.GetInt("nível"));
+            store.SetInt("nível", 13);
+            store.Flush();
+            store.DeleteAll();
+        }
+
+        Assert.Equal(before, Directory.GetFileSystemEntries(_folder.path).Order().ToArray());
+        Assert.Equal("{ damaged", File.ReadAllText(_folder.main));
+        Assert.Equal(sound, File.ReadAllText(_folder.backup));
+        Assert.Equal(2, _folder.Count(LogLevel.Error));
     }
 
     [Fact]

@@ -144,7 +144,8 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains("ints.asFloat", warning.message);
         Assert.Contains("texts.asList", warning.message);
         Assert.False(store.readOnly);
-        Assert.Empty(_folder.CorruptFiles());
+        // The dropped entries are gone from the next save, so the file as it was is kept aside first.
+        Assert.Equal(File.ReadAllBytes(_folder.main), File.ReadAllBytes(Assert.Single(_folder.CorruptFiles())));
     }
 
     [Fact]
@@ -241,6 +242,30 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Flush();
         Assert.Equal(2, store.generation);
         Assert.Contains("\"nível\": 3", File.ReadAllText(_folder.main));
+        Assert.Contains(_folder.log.lines, line => line.level == LogLevel.Information && line.message.Contains("again"));
+    }
+
+    [Fact]
+    public void AFailedFrameSaveIsRetriedOnItsOwnUntilTheDiskTakesIt()
+    {
+        using var store = new PreferenceStore(_folder.path, _folder.log, null, null, retryPause: TimeSpan.FromMilliseconds(5));
+        store.SetInt("nível", 1);
+        store.Flush();
+        Directory.CreateDirectory(_folder.temp);
+
+        store.BeginFrame();
+        store.SetInt("nível", 2);
+        store.Flush();
+        store.EndFrame();
+        store.WaitForSaves();
+        Assert.True(store.saveFailing);
+        Assert.Equal(2, store.GetInt("nível"));
+
+        // The game asks for nothing more: freeing the name is enough for the writer to finish.
+        Directory.Delete(_folder.temp);
+        Assert.True(SpinWait.SpinUntil(() => !store.saveFailing, TimeSpan.FromSeconds(30)));
+        Assert.Contains("\"nível\": 2", File.ReadAllText(_folder.main));
+        Assert.Equal(1, _folder.Count(LogLevel.Error));
         Assert.Contains(_folder.log.lines, line => line.level == LogLevel.Information && line.message.Contains("again"));
     }
 

@@ -19,7 +19,7 @@ public sealed class StoreFolder : IDisposable
     public PreferenceStore Open(TimeProvider? time = null) => new(path, log, time);
 
     public string[] CorruptFiles() =>
-        Directory.GetFiles(path, "progress.corrupt-*.json").Order(StringComparer.Ordinal).ToArray();
+        Directory.GetFileSystemEntries(path, "progress.corrupt-*.json").Order(StringComparer.Ordinal).ToArray();
 
     public int Count(LogLevel level) => log.lines.Count(line => line.level == level);
 
