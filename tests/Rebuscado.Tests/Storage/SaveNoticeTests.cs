@@ -3,7 +3,6 @@ using Rebuscado.Game.Scenes;
 using Rebuscado.Game.Shell;
 using Rebuscado.Platform.Storage;
 using Rebuscado.Platform.Ui;
-using Rebuscado.Tests.Flow;
 using Rebuscado.Tests.Support;
 using Xunit;
 
@@ -14,13 +13,7 @@ public sealed class SaveNoticeTests : IDisposable
 {
     private readonly StoreFolder _folder = new();
 
-    public SaveNoticeTests() => GameMasterScene.ResetStatics();
-
-    public void Dispose()
-    {
-        GameMasterScene.ResetStatics();
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     private TestWorld Start(PreferenceStore store)
     {
