@@ -1,13 +1,79 @@
+using System.Diagnostics;
+using System.Text.Json;
 using Rebuscado.Bench;
 
-// Per-frame cost of the engine-neutral layer: one frame update plus building the draw list.
-const int Elements = 1000;
-const int Tweens = 50;
-const int WarmUp = 2000;
-const int Measured = 20000;
+// The whole benchmark: the engine layer alone, then the real game in its real window with the
+// shipped content and with 500 generated rebuses, each run in a fresh process.
+//   dotnet run -c Release --project bench/Rebuscado.Bench [-- --runs N --starts N]
+// Under Xvfb: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Rebuscado.Bench
+switch (args.FirstOrDefault())
+{
+    case "--window": return WindowRun.Run(args[1], args[2]);
+    case "--startup": return StartupRun.Run(args[1], args[2]);
+}
 
-var busy = FrameBench.Measure(Elements, Tweens, WarmUp, Measured);
-var idle = FrameBench.Measure(Elements, 0, WarmUp, Measured);
-Console.WriteLine($"tree of {Elements} elements, {Tweens} running tweens: {busy.microsPerFrame:F1} µs/frame, {busy.bytesPerFrame:F1} bytes allocated/frame");
-Console.WriteLine($"tree of {Elements} elements, idle:             {idle.microsPerFrame:F1} µs/frame, {idle.bytesPerFrame:F1} bytes allocated/frame");
-Console.WriteLine($"draw commands per frame: {busy.drawCommands}");
+var runs = Option("--runs", 3);
+var starts = Option("--starts", 5);
+
+EngineBench.Print();
+
+var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+var generated = GeneratedContent.Write(shipped, 500);
+try
+{
+    var small = Measure("50 rebuses (shipped)", shipped);
+    var large = Measure("500 rebuses (generated)", generated);
+    Console.WriteLine();
+    Console.WriteLine(Report.Table(small, large, runs, starts));
+}
+finally
+{
+    Directory.Delete(generated, recursive: true);
+}
+return 0;
+
+Report Measure(string name, string content)
+{
+    Console.Error.WriteLine($"{name}: {runs} window runs after one warm-up run, {starts} starts after one warm-up start");
+    var windowRuns = new List<WindowResult>();
+    for (var i = 0; i <= runs; i++)
+    {
+        var result = Child<WindowResult>("--window", content);
+        if (i > 0) windowRuns.Add(result); // the first run warms the disk cache and is not counted
+    }
+    var startups = new List<double>();
+    for (var i = 0; i <= starts; i++)
+    {
+        var ms = Child<double>("--startup", content);
+        if (i > 0) startups.Add(ms);
+    }
+    return new Report(name, windowRuns, startups);
+}
+
+T Child<T>(string mode, string content)
+{
+    var output = Path.GetTempFileName();
+    try
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        start.ArgumentList.Add(mode);
+        start.ArgumentList.Add(content);
+        start.ArgumentList.Add(output);
+        // No sound card is needed: OpenAL's null output.
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        if (child.ExitCode != 0) throw new InvalidOperationException($"{mode} run failed with exit code {child.ExitCode}");
+        return JsonSerializer.Deserialize<T>(File.ReadAllText(output), BenchJson.Options)!;
+    }
+    finally
+    {
+        File.Delete(output);
+    }
+}
+
+int Option(string name, int fallback)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var value) ? value : fallback;
+}

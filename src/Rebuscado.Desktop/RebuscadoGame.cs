@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -38,7 +39,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     private FullScreenSwitch _fullScreen = null!;
     private readonly InputReader _input = new();
     private readonly DrawList _drawList = new();
-    private readonly string _contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+    private readonly string _contentRoot;
 
     private DesktopApplication _app = null!;
     private DesktopAudioService _audio = null!;
@@ -55,9 +56,24 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     /// <summary>True once the first frame has been drawn: failures before it are start-up failures.</summary>
     public bool started { get; private set; }
 
+    /// <summary>Set by the benchmark to drive the window and hear each frame's cost; never set in play.</summary>
+    public IFrameScript? script { get; set; }
+
+    public GameRuntime runtime => _runtime;
+
+    /// <summary>Milliseconds from the process's start to the first frame on screen; null before it.</summary>
+    public double? firstFrameMilliseconds { get; private set; }
+
+    private long _updateStart, _drawStart, _presentStart;
+    private double _updateMs, _drawMs;
+    private long _updateBytes, _drawBytes;
+    private bool _drewThisFrame;
+
+    /// <param name="contentRoot">The content folder; the one beside the program unless a benchmark brings its own.</param>
     public RebuscadoGame(ContentInstaller install, ILog log, IPreferenceStore prefs, ScreenshotRequest? screenshot = null,
-        InstanceChannel? instanceChannel = null)
+        InstanceChannel? instanceChannel = null, string? contentRoot = null)
     {
+        _contentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
         _instanceChannel = instanceChannel;
         _install = install;
         _log = log;
@@ -167,6 +183,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        ReportLastFrame();
         var dt = MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestFrame);
         var keys = Keyboard.GetState();
         if (_windowKeys.TakeFullScreenToggle()) ToggleFullScreen();
@@ -174,20 +191,52 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         var snapshot = _input.Read(Mouse.GetState(), TouchPanel.GetState(), keys,
             SdlMouseWatch.TakePress(), SdlMouseWatch.position);
         if (_keys.TakeTyped() is { } typed) snapshot = snapshot with { typedText = typed };
+        if (script != null) snapshot = script.NextInput(snapshot);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        _updateStart = Stopwatch.GetTimestamp();
         _runtime.Frame(dt, snapshot);
         base.Update(gameTime);
+        _updateMs = Stopwatch.GetElapsedTime(_updateStart).TotalMilliseconds;
+        _updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+    }
+
+    /// <summary>Hands the frame that just ended to the benchmark's script, if one listens.</summary>
+    private void ReportLastFrame()
+    {
+        if (script == null || _updateStart == 0) return;
+        var presentMs = _drewThisFrame ? Stopwatch.GetElapsedTime(_presentStart).TotalMilliseconds : 0;
+        script.FrameEnded(new FrameCost(_updateMs, _drewThisFrame ? _drawMs : 0, presentMs, _updateBytes,
+            _drewThisFrame ? _drawBytes : 0, _drewThisFrame));
+        _drewThisFrame = false;
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        _drawStart = Stopwatch.GetTimestamp();
         // Shows beside the layout when the window is wider than a phone: a deep teal close to the game's backgrounds.
         GraphicsDevice.Clear(Margin);
         _runtime.BuildDrawList(_drawList);
         _renderer.Render(_drawList, new ScreenMapping(_runtime.screenWidth, _runtime.screenHeight, _runtime.pixelsPerUnit));
         base.Draw(gameTime);
+        _drawMs = Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds;
+        _drawBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        _drewThisFrame = true;
         started = true;
         _framesDrawn++;
         if (_screenshot != null && _framesDrawn == _screenshot.frames) TakeScreenshot(_screenshot.path);
+    }
+
+    protected override void EndDraw()
+    {
+        _presentStart = Stopwatch.GetTimestamp();
+        base.EndDraw();
+        if (firstFrameMilliseconds == null)
+        {
+            using var self = Process.GetCurrentProcess();
+            firstFrameMilliseconds = (DateTime.Now - self.StartTime).TotalMilliseconds;
+            _log.Info($"first frame on screen {firstFrameMilliseconds:F0} ms after the process started");
+        }
     }
 
     private void TakeScreenshot(string path)

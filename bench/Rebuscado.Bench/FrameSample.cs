@@ -1,0 +1,5 @@
+namespace Rebuscado.Bench;
+
+/// <summary>One measured frame of the real window.</summary>
+internal readonly record struct FrameSample(string phase, bool transition, double cpuMs, double drawMs, double presentMs,
+    long bytes, long drawBytes, bool drawn);

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Rebuscado.Desktop;
+using Rebuscado.Platform.Events;
+using Rebuscado.Platform.Services;
+using Rebuscado.Platform.Storage;
+
+namespace Rebuscado.Bench;
+
+/// <summary>
+/// One run of the real game in its real window, driven by <see cref="PlayScript"/>: every frame's
+/// cost is kept with its phase, and the peak resident memory is read after every page was shown.
+/// </summary>
+internal sealed class WindowRun : IFrameScript
+{
+    private readonly List<FrameSample> _samples = new(8192);
+    private IEnumerator<Step>? _steps;
+    private Step _current;
+    private RebuscadoGame _game = null!;
+    private TimeSpan _idleCpuStart;
+    private long _idleWallStart;
+    private double _idleCores = double.NaN;
+
+    public static int Run(string contentRoot, string outputPath)
+    {
+        var folder = Directory.CreateTempSubdirectory("rebuscado-bench").FullName;
+        try
+        {
+            using var log = new FileLog(Path.Combine(folder, "log"));
+            using var store = new PreferenceStore(Path.Combine(folder, "data"), log);
+            var run = new WindowRun();
+            using var game = new RebuscadoGame(GameScenes.Install, log, store, contentRoot: contentRoot);
+            run._game = game;
+            game.script = run;
+            game.Run();
+            var result = new WindowResult(run._samples, PeakResidentMegabytes(), run._idleCores);
+            File.WriteAllText(outputPath, JsonSerializer.Serialize(result, BenchJson.Options));
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    public InputSnapshot NextInput(in InputSnapshot devices)
+    {
+        _steps ??= new PlayScript(_game.runtime).Steps().GetEnumerator();
+        var previous = _current.phase;
+        if (!_steps.MoveNext())
+        {
+            _game.Exit();
+            return InputSnapshot.Idle;
+        }
+        _current = _steps.Current;
+        if (_current.phase == PlayScript.Idle && previous != PlayScript.Idle) StartIdleClock();
+        if (previous == PlayScript.Idle && _current.phase != PlayScript.Idle) StopIdleClock();
+        return _current.input;
+    }
+
+    public void FrameEnded(in FrameCost cost)
+    {
+        if (_current.phase == null) return;
+        _samples.Add(new FrameSample(_current.phase, _current.transition, cost.cpuMs, cost.drawMs, cost.presentMs,
+            cost.bytes, cost.drawBytes, cost.drawn));
+    }
+
+    private void StartIdleClock()
+    {
+        _idleCpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+        _idleWallStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Cores kept busy while the game rests: process CPU time over wall time, every thread counted.</summary>
+    private void StopIdleClock()
+    {
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime - _idleCpuStart;
+        _idleCores = cpu.TotalSeconds / Stopwatch.GetElapsedTime(_idleWallStart).TotalSeconds;
+    }
+
+    private static double PeakResidentMegabytes()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
+        return double.NaN;
+    }
+}
+
+internal sealed record WindowResult(List<FrameSample> samples, double peakMegabytes, double idleCores);
