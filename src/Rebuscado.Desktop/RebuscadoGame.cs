@@ -44,10 +44,10 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     private DesktopApplication _app = null!;
     private DesktopAudioService _audio = null!;
     private FontLibrary _fonts = null!;
+    private readonly PictureDecoder _decoder;
     private TextureCache _textures = null!;
     private DrawListRenderer _renderer = null!;
     private GameRuntime _runtime = null!;
-    private int _framesDrawn;
     private bool _applyingSize;
 
     /// <summary>0 after a normal quit; 1 when the screenshot could not be written.</summary>
@@ -64,6 +64,13 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     /// <summary>Milliseconds from the process's start to the first frame on screen; null before it.</summary>
     public double? firstFrameMilliseconds { get; private set; }
 
+    /// <summary>How long the first frame may wait for its interface art before it shows without it.</summary>
+    private const double FirstFrameArtWaitMs = 250;
+
+    private readonly FrameChangeWatch _changes = new();
+    private long _initialized;
+    private int _updates;
+    private bool _screenshotDue;
     private long _updateStart, _drawStart, _presentStart;
     private double _updateMs, _drawMs;
     private long _updateBytes, _drawBytes;
@@ -80,6 +87,8 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         _prefs = prefs;
         _screenshot = screenshot;
         HeadlessVideo.ThrowIfNoDisplay();
+        _decoder = new PictureDecoder(Math.Clamp(Environment.ProcessorCount / 2, 1, 3));
+        _decoder.WarmUp(Path.Combine(_contentRoot, "ui", "icon.png"));
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var (width, height) = WindowShape.ForDisplay(display.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -97,6 +106,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        _initialized = Stopwatch.GetTimestamp();
         _app = new DesktopApplication(this, _graphics);
         _fullScreen = new FullScreenSwitch(_graphics, Window);
         var display = GraphicsDevice.Adapter.CurrentDisplayMode;
@@ -106,7 +116,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
             $"GL {SdlNative.GlDescription() ?? "renderer unknown"}, window {_app.screenWidth}×{_app.screenHeight}");
         _audio = new DesktopAudioService(_log);
         _fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"), _log);
-        _textures = new TextureCache(GraphicsDevice, _log);
+        _textures = new TextureCache(GraphicsDevice, _log, _decoder);
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, new TextDrawer(_fonts));
         GameRuntime? runtime = null;
         var services = new PlatformServices
@@ -117,11 +127,13 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
             app = _app,
             links = new DesktopLinkOpener(_log),
             text = new DesktopTextMeasurer(_fonts, () => runtime?.pixelsPerUnit ?? 1f),
+            pictures = _textures,
             contentRoot = _contentRoot,
             images = new RenderTargetImageRenderer(GraphicsDevice, _renderer),
             pictureFolders = PicturesFolder.SaveFolders(),
         };
         _runtime = runtime = new GameRuntime(services);
+        _textures.SetSizeLimit(_app.screenWidth, _app.screenHeight);
         _app.screenSizeChanged += MatchScreenSize;
         Window.ClientSizeChanged += OnWindowResized;
         Window.TextInput += (_, e) => _keys.OnTextInput(e.Character);
@@ -134,6 +146,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         };
         Window.KeyUp += (_, e) => _windowKeys.OnKeyUp(e.Key);
         SdlMouseWatch.Install();
+        SdlWindowWatch.Install();
         WindowIcon.TrySet(Window, GraphicsDevice, Path.Combine(_contentRoot, "ui", "icon.png"), _log);
         _runtime.LoadScene(_install(_runtime));
     }
@@ -155,6 +168,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
             _applyingSize = false;
         }
         MatchScreenSize();
+        _changes.Invalidate();
     }
 
     private void ToggleFullScreen()
@@ -179,7 +193,11 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         _log.Info("A second start asked for this window: brought forward.");
     }
 
-    private void MatchScreenSize() => _runtime.SetScreenSize(_app.screenWidth, _app.screenHeight);
+    private void MatchScreenSize()
+    {
+        _runtime.SetScreenSize(_app.screenWidth, _app.screenHeight);
+        _textures.SetSizeLimit(_app.screenWidth, _app.screenHeight);
+    }
 
     protected override void Update(GameTime gameTime)
     {
@@ -196,8 +214,33 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         _updateStart = Stopwatch.GetTimestamp();
         _runtime.Frame(dt, snapshot);
         base.Update(gameTime);
+        _updates++;
+        _textures.BeginFrame();
+        _runtime.BuildDrawList(_drawList);
+        if (!MustDraw()) SuppressDraw();
         _updateMs = Stopwatch.GetElapsedTime(_updateStart).TotalMilliseconds;
         _updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+    }
+
+    /// <summary>
+    /// A frame is drawn only when it would show something new: the draw list changed, a texture
+    /// arrived, the window was resized or uncovered, or a screenshot is due. The first frame waits
+    /// (briefly) for its interface art, so the first picture the player sees is whole.
+    /// </summary>
+    private bool MustDraw()
+    {
+        if (!started && !FirstFrameArtReady()) return false;
+        if (_screenshot != null && _updates >= _screenshot.frames) _screenshotDue = true;
+        // Every test runs, so the watch always remembers the latest list.
+        var changed = _changes.Changed(_drawList);
+        changed |= SdlWindowWatch.TakeWindowEvent();
+        return changed || !started || _textures.uploadedThisFrame || _screenshotDue;
+    }
+
+    private bool FirstFrameArtReady()
+    {
+        if (Stopwatch.GetElapsedTime(_initialized).TotalMilliseconds > FirstFrameArtWaitMs) return true;
+        return _textures.ArtReady(_drawList);
     }
 
     /// <summary>Hands the frame that just ended to the benchmark's script, if one listens.</summary>
@@ -216,15 +259,13 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         _drawStart = Stopwatch.GetTimestamp();
         // Shows beside the layout when the window is wider than a phone: a deep teal close to the game's backgrounds.
         GraphicsDevice.Clear(Margin);
-        _runtime.BuildDrawList(_drawList);
         _renderer.Render(_drawList, new ScreenMapping(_runtime.screenWidth, _runtime.screenHeight, _runtime.pixelsPerUnit));
         base.Draw(gameTime);
         _drawMs = Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds;
         _drawBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         _drewThisFrame = true;
         started = true;
-        _framesDrawn++;
-        if (_screenshot != null && _framesDrawn == _screenshot.frames) TakeScreenshot(_screenshot.path);
+        if (_screenshotDue) TakeScreenshot(_screenshot!.path);
     }
 
     protected override void EndDraw()
@@ -244,7 +285,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         try
         {
             ScreenshotWriter.Save(GraphicsDevice, path);
-            _log.Info($"screenshot written to \"{path}\" after {_framesDrawn} frames");
+            _log.Info($"screenshot written to \"{path}\" after {_updates} frames");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

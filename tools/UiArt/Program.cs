@@ -26,7 +26,9 @@ try
     foreach (var sprite in sprites)
     {
         var image = SpriteWriter.Render(sprite);
-        SpriteWriter.SavePng(image, Path.Combine(uiFolder, sprite.name + ".png"));
+        var stored = SpriteWriter.Stored(image);
+        SpriteWriter.SavePng(stored, Path.Combine(uiFolder, sprite.name + ".png"));
+        if (stored != image) stored.Dispose();
         rendered.Add((sprite, image));
     }
     SpriteWriter.WriteManifest(sprites, Path.Combine(uiFolder, "sprites.json"));

@@ -15,6 +15,22 @@ public static class SpriteWriter
         return surface.Snapshot();
     }
 
+    /// <summary>
+    /// Full-screen backdrops are painted at 3 px per unit like everything else but stored at 2:
+    /// they are soft gradients, enough for a phone-shaped window up to a 1080-pixel-high screen,
+    /// and a third of the pixels to decode and keep.
+    /// </summary>
+    public const int BackdropStoredWidth = 720, BackdropStoredHeight = 1152;
+
+    public static SKImage Stored(SKImage painted)
+    {
+        if (painted.Width != Backgrounds.width || painted.Height != Backgrounds.height) return painted;
+        using var bitmap = SKBitmap.FromImage(painted);
+        using var smaller = bitmap.Resize(new SKImageInfo(BackdropStoredWidth, BackdropStoredHeight, SKColorType.Rgba8888, SKAlphaType.Premul),
+            new SKSamplingOptions(SKCubicResampler.Mitchell));
+        return SKImage.FromBitmap(smaller);
+    }
+
     public static void SavePng(SKImage image, string path)
     {
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);

@@ -15,6 +15,9 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Below this a grayscale amount is drawn as plain colour, above 1 minus this as plain gray.</summary>
     private const float GrayscaleEpsilon = 0.001f;
 
+    /// <summary>The white card every rebus picture is painted on (premultiplied), shown while the picture loads.</summary>
+    private static readonly Color PictureCard = new(235, 235, 235, 235);
+
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly TextureCache _textures;
@@ -77,9 +80,17 @@ public sealed class DrawListRenderer : IDisposable
 
     private void DrawImage(in DrawCommand command)
     {
-        var texture = _textures.Get(command.sprite!);
+        var sprite = command.sprite!;
+        var texture = _textures.Get(sprite, gray: command.grayscale > GrayscaleEpsilon);
         var color = Colors.Premultiplied(command.color);
         var rect = command.rect;
+        if (texture == null)
+        {
+            // Interface art appears when it is ready; a picture shows its plain card meanwhile.
+            if (!sprite.streamed) return;
+            DrawPatch(_textures.white, new PixelRect(0, 0, 1, 1), rect, command, PictureCard * (color.A / 255f));
+            return;
+        }
         var border = command.sprite!.border;
         if (command.imageType == ImageType.Sliced && !border.isEmpty && texture != _textures.placeholder)
         {
@@ -97,8 +108,14 @@ public sealed class DrawListRenderer : IDisposable
         if (quad.size.X <= 0 || quad.size.Y <= 0) return;
         var grayscale = Math.Clamp(command.grayscale, 0f, 1f);
         if (grayscale < 1 - GrayscaleEpsilon) Blit(texture.color, source, quad, color);
+        // Until its gray twin has been made, a graying picture shows in colour.
+        if (grayscale > GrayscaleEpsilon && texture.gray == null)
+        {
+            if (grayscale >= 1 - GrayscaleEpsilon) Blit(texture.color, source, quad, color);
+            return;
+        }
         if (grayscale > GrayscaleEpsilon)
-            Blit(texture.gray, source, quad, grayscale < 1 - GrayscaleEpsilon ? color * grayscale : color);
+            Blit(texture.gray!, source, quad, grayscale < 1 - GrayscaleEpsilon ? color * grayscale : color);
     }
 
     private void Blit(Texture2D texture, PixelRect source, ScreenQuad quad, Color color)

@@ -1,76 +1,222 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Rebuscado.Platform.Drawing;
 using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
 
 namespace Rebuscado.Desktop.Rendering;
 
 /// <summary>
-/// Loads sprite files on first use and keeps them, one texture per file however many sprites
-/// name it. A file that is missing or unreadable is reported once and drawn as a plain gray tile.
+/// The textures of every image file, one per file however many sprites name it. Files are
+/// decoded on worker threads, shrunk to fit the window, and uploaded here on the render thread a
+/// few per frame. Until a texture is ready a content picture shows a plain card and interface art
+/// waits unseen. Pictures the game no longer keeps near the view are let go once they have not
+/// been drawn for a while. A file that is missing or unreadable is reported once and drawn as a
+/// plain gray tile.
 /// </summary>
-public sealed class TextureCache : IDisposable
+public sealed class TextureCache : IPictureLoader, IDisposable
 {
     /// <summary>A quiet stand-in: visible as "something belongs here" without shouting like magenta.</summary>
     public static readonly Color PlaceholderColor = new(208, 208, 208, 255);
 
+    /// <summary>Uploads per frame: each is a memory copy into the driver, so a page of pictures spreads over a few frames.</summary>
+    public const int UploadsPerFrame = 3;
+
+    /// <summary>A picture let go of by the game is dropped after this many frames without being drawn.</summary>
+    public const int ReleaseAfterFrames = 90;
+
     private readonly GraphicsDevice _device;
     private readonly ILog _log;
-    private readonly Dictionary<string, LoadedTexture> _byPath = new();
+    private readonly PictureDecoder _decoder;
+    private readonly Dictionary<string, TextureEntry> _byPath = new();
+    private readonly List<TextureEntry> _streamed = new();
     private readonly LoadedTexture _white;
     private readonly LoadedTexture _placeholder;
+    private long _frame;
+    private int _maxWidth, _maxHeight;
 
-    public TextureCache(GraphicsDevice device, ILog log)
+    /// <param name="decoder">Started early by the host, so its threads are warm by the first frame; owned from here on.</param>
+    public TextureCache(GraphicsDevice device, ILog log, PictureDecoder decoder)
     {
         _device = device;
         _log = log;
         _white = Solid(Color.White);
         _placeholder = Solid(PlaceholderColor);
+        _decoder = decoder;
     }
 
     public LoadedTexture placeholder => _placeholder;
+    public LoadedTexture white => _white;
 
-    public LoadedTexture Get(Sprite sprite)
+    /// <summary>Decodes still wanted: while any is, the screen may still change without a tree change.</summary>
+    public int loading { get; private set; }
+
+    /// <summary>True when the last frame uploaded a texture, so what it showed has changed.</summary>
+    public bool uploadedThisFrame { get; private set; }
+
+    /// <summary>The window's size in pixels: pictures larger than it are shrunk to fit it.</summary>
+    public void SetSizeLimit(int width, int height)
     {
+        if (width <= _maxWidth && height <= _maxHeight) return;
+        _maxWidth = Math.Max(width, _maxWidth);
+        _maxHeight = Math.Max(height, _maxHeight);
+        // A larger window wants sharper copies of what was shrunk; the old ones show until they arrive.
+        foreach (var entry in _byPath.Values)
+            if (entry is { state: TextureState.Ready, downscaled: true }) Request(entry, urgent: false);
+    }
+
+    /// <summary>At the start of a frame: upload what the workers finished, and let go of pictures far from view.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        uploadedThisFrame = false;
+        for (var i = 0; i < UploadsPerFrame && _decoder.TryTake(out var decoded); i++) Upload(decoded);
+        if (_frame % 30 == 0) ReleaseUnused();
+    }
+
+    /// <summary>The sprite's texture if it is ready; null while it loads (it is asked for here).</summary>
+    public LoadedTexture? Get(Sprite sprite, bool gray = false)
+    {
+        TextureEntry entry;
         switch (sprite.native)
         {
-            case LoadedTexture loaded:
-                return loaded;
+            case TextureEntry known:
+                entry = known;
+                break;
             case Texture2D texture:
                 var wrapped = new LoadedTexture(texture);
                 sprite.native = wrapped;
                 return wrapped;
+            case LoadedTexture loaded:
+                return loaded;
+            default:
+                if (sprite.path == null)
+                {
+                    sprite.native = _white;
+                    return _white;
+                }
+                entry = EntryFor(sprite);
+                sprite.native = entry;
+                break;
         }
-        var result = sprite.path == null ? _white : Load(sprite.path);
-        sprite.native = result;
-        return result;
+        entry.lastDrawnFrame = _frame;
+        switch (entry.state)
+        {
+            case TextureState.Unloaded:
+                Request(entry, urgent: true);
+                return null;
+            case TextureState.Failed:
+                return _placeholder;
+            case TextureState.Loading when entry.texture == null:
+                return null;
+        }
+        if (gray && entry.texture!.gray == null && !entry.grayLoading)
+        {
+            entry.wantsGray = entry.grayLoading = true;
+            loading++;
+            _decoder.Enqueue(new PictureDecoder.Job(entry, entry.generation, LimitWidth(entry), LimitHeight(entry), true), urgent: true);
+        }
+        return entry.texture;
     }
 
-    private LoadedTexture Load(string path)
+    /// <summary>Whether every piece of interface art in the list is ready to draw; what is not is asked for.</summary>
+    public bool ArtReady(DrawList list)
     {
+        var ready = true;
+        foreach (ref readonly var command in list.commands)
+            if (command is { kind: DrawKind.Image, sprite: { streamed: false } sprite } && Get(sprite) == null)
+                ready = false;
+        return ready;
+    }
+
+    public void Prefetch(Sprite sprite)
+    {
+        if (sprite.path == null) return;
+        var entry = sprite.native as TextureEntry ?? EntryFor(sprite);
+        sprite.native = entry;
+        entry.pinned = true;
+        if (entry.state == TextureState.Unloaded) Request(entry, urgent: false);
+    }
+
+    public void Release(Sprite sprite)
+    {
+        if (sprite.native is TextureEntry entry) entry.pinned = false;
+    }
+
+    private TextureEntry EntryFor(Sprite sprite)
+    {
+        var path = sprite.path!;
         if (_byPath.TryGetValue(path, out var known)) return known;
-        LoadedTexture result;
-        if (!File.Exists(path))
+        var entry = new TextureEntry(path, sprite.streamed, keepSourceSize: !sprite.border.isEmpty);
+        _byPath[path] = entry;
+        if (entry.streamed) _streamed.Add(entry);
+        return entry;
+    }
+
+    private int LimitWidth(TextureEntry entry) => entry.keepSourceSize ? 0 : _maxWidth;
+    private int LimitHeight(TextureEntry entry) => entry.keepSourceSize ? 0 : _maxHeight;
+
+    private void Request(TextureEntry entry, bool urgent)
+    {
+        if (entry.state != TextureState.Ready) entry.state = TextureState.Loading;
+        entry.generation++;
+        entry.grayLoading = entry.wantsGray;
+        loading++;
+        _decoder.Enqueue(new PictureDecoder.Job(entry, entry.generation, LimitWidth(entry), LimitHeight(entry), false), urgent);
+        if (entry.wantsGray)
         {
-            _log.Warning($"image file not found: \"{path}\"; a gray placeholder is drawn instead");
-            result = _placeholder;
+            loading++;
+            _decoder.Enqueue(new PictureDecoder.Job(entry, entry.generation, LimitWidth(entry), LimitHeight(entry), true), urgent);
         }
-        else
+    }
+
+    private void Upload(DecodedPicture decoded)
+    {
+        loading--;
+        var entry = decoded.entry;
+        if (decoded.generation != entry.generation) return; // released or asked again since
+        if (decoded.error != null)
         {
-            try
-            {
-                using var stream = File.OpenRead(path);
-                result = new LoadedTexture(Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha));
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // The image decoder throws plain exceptions for damaged files, so anything here is "unreadable".
-                _log.Warning($"image file \"{path}\" could not be read ({e.Message}); a gray placeholder is drawn instead");
-                result = _placeholder;
-            }
+            if (entry.state == TextureState.Failed) return;
+            _log.Warning(decoded.error == "not found"
+                ? $"image file not found: \"{entry.path}\"; a gray placeholder is drawn instead"
+                : $"image file \"{entry.path}\" could not be read ({decoded.error}); a gray placeholder is drawn instead");
+            entry.state = TextureState.Failed;
+            return;
         }
-        _byPath[path] = result;
-        return result;
+        uploadedThisFrame = true;
+        var texture = new Texture2D(_device, decoded.width, decoded.height);
+        texture.SetData(decoded.grayRgba ?? decoded.rgba!);
+        if (decoded.grayRgba != null)
+        {
+            entry.grayLoading = false;
+            if (entry.texture != null && entry.texture.width == decoded.width && entry.texture.height == decoded.height)
+            {
+                entry.texture.gray?.Dispose();
+                entry.texture.gray = texture;
+            }
+            else texture.Dispose(); // the colour copy changed size meanwhile; its own gray job follows
+            return;
+        }
+        var old = entry.texture;
+        entry.texture = new LoadedTexture(texture);
+        entry.state = TextureState.Ready;
+        entry.downscaled = decoded.shrunk;
+        old?.Dispose();
+    }
+
+    private void ReleaseUnused()
+    {
+        foreach (var entry in _streamed)
+        {
+            if (entry.pinned || entry.state == TextureState.Unloaded || entry.state == TextureState.Failed) continue;
+            if (_frame - entry.lastDrawnFrame < ReleaseAfterFrames) continue;
+            entry.texture?.Dispose();
+            entry.texture = null;
+            entry.state = TextureState.Unloaded;
+            entry.generation++; // a decode still on its way is dropped when it arrives
+            entry.grayLoading = false;
+        }
     }
 
     private LoadedTexture Solid(Color color)
@@ -82,8 +228,8 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var loaded in _byPath.Values)
-            if (loaded != _placeholder) loaded.Dispose();
+        _decoder.Dispose();
+        foreach (var entry in _byPath.Values) entry.texture?.Dispose();
         _byPath.Clear();
         _white.Dispose();
         _placeholder.Dispose();

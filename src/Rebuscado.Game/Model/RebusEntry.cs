@@ -56,7 +56,7 @@ internal sealed class RebusEntry
         }
         if (!File.Exists(fullPath))
             throw Refuse($"picture file \"{picturePath}\" not found");
-        return new Sprite(Path.GetFileNameWithoutExtension(picturePath), fullPath);
+        return new Sprite(Path.GetFileNameWithoutExtension(picturePath), fullPath) { streamed = true };
     }
 
     private void CheckAnswer()

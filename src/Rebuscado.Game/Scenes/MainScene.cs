@@ -57,6 +57,7 @@ public static class MainScene
         controllers.AddComponent(wallet);
         var locks = controllers.AddComponent(new LockManager { timeLocks = SelectorLayout.TimeLockedPages });
         var sideMenu = controllers.AddComponent(new SideMenu());
+        controllers.AddComponent(new PictureWindow());
         controllers.AddComponent(new Credits());
         var database = controllers.AddComponent(new RebusDatabase { createdRebuses = content.rebuses });
         root.Add(HudLayout.Audio(runtime));

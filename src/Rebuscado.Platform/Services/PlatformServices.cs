@@ -16,6 +16,7 @@ public sealed class PlatformServices
     public IImageRenderer images { get; init; } = new NoImageRenderer();
     /// <summary>Where pictures the player keeps are saved, first choice first; none unless the host says.</summary>
     public IReadOnlyList<string> pictureFolders { get; init; } = Array.Empty<string>();
+    public IPictureLoader pictures { get; init; } = new NoPictureLoader();
     /// <summary>Absolute path of the content folder (rebuses, pictures, sounds, fonts).</summary>
     public required string contentRoot { get; init; }
 }

@@ -21,6 +21,12 @@ public sealed class Sprite
     public readonly string? path;
     public readonly SpriteBorder border;
 
+    /// <summary>
+    /// A content picture (a rebus): loaded near the view and let go far from it, shown as a plain
+    /// card while it loads. Interface art is loaded once and kept.
+    /// </summary>
+    public bool streamed { get; init; }
+
     /// <summary>Host-side texture, filled in by the renderer.</summary>
     public object? native;
 

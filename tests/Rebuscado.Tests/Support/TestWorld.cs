@@ -33,7 +33,7 @@ public sealed class TestWorld
     public readonly IPreferenceStore store;
 
     public TestWorld(int screenWidth = 720, int screenHeight = 1152, int seed = 1234, IPreferenceStore? store = null,
-        string? contentRoot = null, IReadOnlyList<string>? pictureFolders = null)
+        string? contentRoot = null, IReadOnlyList<string>? pictureFolders = null, IPictureLoader? pictures = null)
     {
         // Each world starts as a fresh process would: no controller of an earlier test is registered.
         GameStatics.ResetAll();
@@ -45,6 +45,7 @@ public sealed class TestWorld
             prefs = this.store, log = log, audio = audio, app = app, vibration = vibration,
             random = new SystemRandom(seed), contentRoot = contentRoot ?? RepositoryContent.Find(),
             images = images, pictureFolders = pictureFolders ?? Array.Empty<string>(),
+            pictures = pictures ?? new NoPictureLoader(),
         };
         runtime = new GameRuntime(services, new FrameClock(() => localNow));
     }

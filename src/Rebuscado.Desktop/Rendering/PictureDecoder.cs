@@ -1,0 +1,116 @@
+using System.Collections.Concurrent;
+using StbImageSharp;
+
+namespace Rebuscado.Desktop.Rendering;
+
+/// <summary>
+/// Decodes image files on background threads, so the frame never waits on PNG inflation:
+/// pictures wanted on screen now go before pictures fetched ahead. Each result is premultiplied
+/// and shrunk to fit the size limit it was asked for; the render thread only uploads it.
+/// </summary>
+public sealed class PictureDecoder : IDisposable
+{
+    public readonly record struct Job(TextureEntry entry, int generation, int maxWidth, int maxHeight, bool gray);
+
+    private readonly Queue<Job> _now = new();
+    private readonly Queue<Job> _ahead = new();
+    private readonly object _lock = new();
+    private readonly SemaphoreSlim _signal = new(0);
+    private readonly ConcurrentQueue<DecodedPicture> _done = new();
+    private readonly Thread[] _workers;
+    private volatile bool _stopping;
+
+    public PictureDecoder(int workers)
+    {
+        _workers = new Thread[workers];
+        for (var i = 0; i < workers; i++)
+        {
+            _workers[i] = new Thread(Work) { IsBackground = true, Name = $"picture decoder {i + 1}" };
+            _workers[i].Start();
+        }
+    }
+
+    /// <summary>
+    /// Decodes a file and throws the result away: run while the window opens, it compiles the
+    /// decoder before the first frame needs it.
+    /// </summary>
+    public void WarmUp(string path)
+    {
+        var entry = new TextureEntry(path, streamed: false, keepSourceSize: false);
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Decode(new Job(entry, 0, 64, 64, false)), null);
+    }
+
+    public void Enqueue(in Job job, bool urgent)
+    {
+        lock (_lock) (urgent ? _now : _ahead).Enqueue(job);
+        _signal.Release();
+    }
+
+    public bool TryTake(out DecodedPicture picture) => _done.TryDequeue(out picture!);
+
+    private void Work()
+    {
+        while (true)
+        {
+            _signal.Wait();
+            if (_stopping) return;
+            Job job;
+            lock (_lock)
+            {
+                if (!_now.TryDequeue(out job) && !_ahead.TryDequeue(out job)) continue;
+            }
+            _done.Enqueue(Decode(job));
+        }
+    }
+
+    public static DecodedPicture Decode(in Job job)
+    {
+        try
+        {
+            var image = ImageResult.FromMemory(File.ReadAllBytes(job.entry.path), ColorComponents.RedGreenBlueAlpha);
+            var pixels = image.Data;
+            Premultiply(pixels);
+            var (width, height) = FitInside(image.Width, image.Height, job.maxWidth, job.maxHeight);
+            if (width != image.Width || height != image.Height)
+                pixels = PixelScaling.Shrink(pixels, image.Width, image.Height, width, height);
+            var gray = job.gray ? PixelScaling.Gray(pixels) : null;
+            var shrunk = width != image.Width || height != image.Height;
+            return new DecodedPicture(job.entry, job.generation, width, height, job.gray ? null : pixels, gray, shrunk, null);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The decoder throws plain exceptions for damaged files, so anything here is "unreadable".
+            return new DecodedPicture(job.entry, job.generation, 0, 0, null, null, false,
+                e is FileNotFoundException or DirectoryNotFoundException ? "not found" : e.Message);
+        }
+    }
+
+    /// <summary>The largest size of the same shape that fits the limit; never larger than the source.</summary>
+    public static (int width, int height) FitInside(int width, int height, int maxWidth, int maxHeight)
+    {
+        if (maxWidth <= 0 || maxHeight <= 0) return (width, height);
+        var scale = Math.Min(1.0, Math.Min(maxWidth / (double)width, maxHeight / (double)height));
+        if (scale >= 1) return (width, height);
+        return (Math.Max(1, (int)Math.Round(width * scale)), Math.Max(1, (int)Math.Round(height * scale)));
+    }
+
+    private static void Premultiply(byte[] rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            if (a == 255) continue;
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
+    }
+
+    public void Dispose()
+    {
+        _stopping = true;
+        _signal.Release(_workers.Length);
+        foreach (var worker in _workers) worker.Join(TimeSpan.FromSeconds(2));
+        _signal.Dispose();
+    }
+}

@@ -1,0 +1,32 @@
+namespace Rebuscado.Desktop.Rendering;
+
+public enum TextureState { Unloaded, Loading, Ready, Failed }
+
+/// <summary>One image file and its texture, shared by every sprite that names the file.</summary>
+public sealed class TextureEntry
+{
+    public readonly string path;
+    public readonly bool streamed;
+    /// <summary>Sliced sprites keep their pixels: their borders are counted in source pixels.</summary>
+    public readonly bool keepSourceSize;
+
+    public TextureState state;
+    public LoadedTexture? texture;
+    /// <summary>Raised whenever a decode is asked for, so a stale result (released meanwhile) is dropped.</summary>
+    public int generation;
+    /// <summary>Prefetched by the game: kept however long it has not been drawn.</summary>
+    public bool pinned;
+    public bool wantsGray;
+    public bool grayLoading;
+    public long lastDrawnFrame;
+    /// <summary>The size limit this texture was decoded under; a larger window decodes it again.</summary>
+    public int decodedForWidth, decodedForHeight;
+    public bool downscaled;
+
+    public TextureEntry(string path, bool streamed, bool keepSourceSize)
+    {
+        this.path = path;
+        this.streamed = streamed;
+        this.keepSourceSize = keepSourceSize;
+    }
+}
