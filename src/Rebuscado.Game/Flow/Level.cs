@@ -22,6 +22,8 @@ public sealed class Level : Behaviour
     public List<LevelPage> pages = new();
     public int currentPage = -1;
     public int previousPage = -1;
+    /// <summary>How many pages the last <see cref="SetRebus"/> filled: the rebuses of the selector page in view.</summary>
+    public int rebusCount;
 
     protected override void Awake()
     {
@@ -47,6 +49,7 @@ public sealed class Level : Behaviour
         var count = Math.Min(rebuses.Count, pages.Count);
         // Pages beyond the list keep the rebus they had.
         for (var i = 0; i < count; i++) pages[i].SetRebus(rebuses[i]);
+        rebusCount = count;
         UpdateAnswerMasks();
     }
 
@@ -165,6 +168,17 @@ public sealed class Level : Behaviour
         foreach (var page in pages)
             if (page.GetRebus() is { } rebus && rebus.IsCompleted())
                 page.SetAnswerVisibility(isAnswerVisible);
+    }
+
+    /// <summary>The first unsolved rebus after the one in view, going round the selector page; -1 when all are solved.</summary>
+    public int NextUnsolvedPage()
+    {
+        for (var step = 1; step < rebusCount; step++)
+        {
+            var index = (currentPage + step) % rebusCount;
+            if (index >= 0 && pages[index].GetRebus() is { } rebus && !rebus.IsCompleted()) return index;
+        }
+        return -1;
     }
 
     private bool IsPage(int index) => index >= 0 && index < pages.Count;

@@ -11,6 +11,8 @@ namespace Rebuscado.Game.Scenes;
 internal static class LevelLayout
 {
     public const int PageCount = 5;
+    public const string DotsName = "Page Dots";
+    public const string NextName = "Next Unsolved";
 
     public static (UiElement screen, Level level) Build(GameArt art)
     {
@@ -26,6 +28,8 @@ internal static class LevelLayout
         for (var i = 0; i < PageCount; i++) level.pages.Add(Page($"Level Page {i + 1}", art, content));
 
         screen.Add(BackButton(art));
+        screen.Add(Dots(art));
+        screen.Add(NextButton(art));
         return (screen, level);
     }
 
@@ -78,6 +82,32 @@ internal static class LevelLayout
             weight: FontWeight.Regular));
         box.SetActive(false);
         return (box, label.Label());
+    }
+
+    /// <summary>Where the player is among the selector page's rebuses, in the top bar between back and coins.</summary>
+    private static UiElement Dots(GameArt art)
+    {
+        var row = Ui.Box(DotsName, 100, 16, 0, -30).Pin(0.5f, 1);
+        var dots = row.AddComponent(new LevelDots { openColor = art.Color("white"), solvedColor = art.Color("success") });
+        for (var i = 0; i < PageCount; i++)
+        {
+            var dot = row.Add(Ui.Picture($"Dot {i + 1}", art.Sprite("circle"), LevelDots.DOT_SIZE, LevelDots.DOT_SIZE));
+            dot.Image().raycastTarget = false;
+            dots.dots.Add(dot.Image());
+        }
+        return row;
+    }
+
+    /// <summary>Near the bottom, where the keyboard was before the solve took it away.</summary>
+    private static UiElement NextButton(GameArt art)
+    {
+        var holder = Ui.Box(NextName, 160, 40, 0, 42).Pin(0.5f, 0);
+        var next = holder.AddComponent(new NextUnsolvedButton());
+        var button = holder.Add(Ui.Picture("Next Button", art.Sprite("button"), 156, 40, 0, 0, art.Color("success"), sliced: true)
+            .OnClick(() => next.OnNextClicked()));
+        button.Add(Ui.Text("Label", NextUnsolvedButton.LABEL + "  ›", 18, art.Color("white"), 150, 36, 0, 2, FontWeight.Black));
+        next.button = button;
+        return holder;
     }
 
     private static UiElement BackButton(GameArt art)

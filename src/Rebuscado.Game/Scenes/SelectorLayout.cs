@@ -62,7 +62,8 @@ internal static class SelectorLayout
     {
         var page = content.Add(Ui.Box($"Page {index + 1}", 360, 576));
         var premium = type == PageType.PREMIUM;
-        var badge = page.Add(Ui.Picture("Badge", art.Sprite(premium ? "premium_badge" : "page_badge"), 54, 54, 0, 182));
+        // A little above the frames, so the progress pill on its ribbons stays clear of them.
+        var badge = page.Add(Ui.Picture("Badge", art.Sprite(premium ? "premium_badge" : "page_badge"), 54, 54, 0, 188));
         // The badge's first child carries the second image that a premium page swaps in.
         badge.Add(new UiElement("Badge Inner") { sizeDelta = new Vector2(30, 30) }.With(new Image { sprite = null }));
         var number = badge.Add(Ui.Text("Page Number", $"{index + 1}", 20, premium ? art.Color("white") : art.Color("ink"),
@@ -89,7 +90,7 @@ internal static class SelectorLayout
     /// <summary>A pill over the badge's ribbons with the page's solved count, green once all are solved.</summary>
     private static PageProgress Progress(UiElement badge, RebusPage page, GameArt art)
     {
-        var pill = badge.Add(Ui.Picture(ProgressPill, art.Sprite("rounded_small"), 38, 16, 0, -25,
+        var pill = badge.Add(Ui.Picture(ProgressPill, art.Sprite("rounded_small"), 38, 15, 0, -23,
             art.Color("backgroundDark"), sliced: true));
         pill.Image().raycastTarget = false;
         var label = pill.Add(Ui.Text("Progress Text", "", 11, art.Color("white"), 36, 15, 0, 0, FontWeight.Black));

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Rebuscado.Platform.Animation;
+using Rebuscado.Platform.Services;
+using Rebuscado.Platform.Ui;
+
+namespace Rebuscado.Game.Flow;
+
+/// <summary>
+/// The way on after a solve: a "próximo" button that glides the level screen to the next
+/// unsolved rebus of the selector page. It shows while the rebus in view is solved and another
+/// one is still open, popping in once the solved picture has settled.
+/// </summary>
+public sealed class NextUnsolvedButton : Behaviour
+{
+    public const string LABEL = "próximo";
+    public const string TWEEN_ID = "NextUnsolved";
+    // The solving swell and the keyboard's slide take half a second; the button comes after them.
+    public const float POP_DELAY = 0.5f;
+    public const float POP_SECONDS = 0.35f;
+
+    /// <summary>The button itself, a child of this always-active holder, so it can be switched off.</summary>
+    public UiElement button = null!;
+
+    private bool _shown;
+
+    protected override void Awake()
+    {
+        if (button == null) runtime.services.log.Error($"\"{element.name}\" has no next-rebus button to show");
+        else button.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (button == null) return;
+        var shown = ShouldShow();
+        if (shown == _shown) return;
+        _shown = shown;
+        var tweens = runtime.tweens;
+        tweens.Kill(TWEEN_ID, complete: false);
+        button.SetActive(shown);
+        if (!shown) return;
+        button.scale = Vector2.Zero;
+        tweens.Scale(button, 1f, POP_SECONDS).SetEase(Ease.OutBack).SetDelay(POP_DELAY).SetId(TWEEN_ID);
+    }
+
+    public void OnNextClicked()
+    {
+        if (Level.instance is not { } level || level.scroll == null) return;
+        var next = level.NextUnsolvedPage();
+        if (next < 0) return;
+        level.scroll.LerpToPage(next);
+    }
+
+    private static bool ShouldShow()
+    {
+        if (Level.instance is not { } level || level.currentPage < 0 || level.currentPage >= level.rebusCount) return false;
+        return level.pages[level.currentPage].GetRebus()?.IsCompleted() == true && level.NextUnsolvedPage() >= 0;
+    }
+}
