@@ -26,6 +26,8 @@ public sealed class PopUps : Behaviour
     public const string YES_CAPTION = "Sim";
     public const string NO_CAPTION = "Não";
     public const string SHORT_OF_COINS = "Moedas insuficientes";
+    /// <summary>Seconds after opening in which a tap on the dimmer is taken for the second half of a double click.</summary>
+    public const float DIMMER_GRACE = 0.35f;
 
     public static PopUps? instance;
     public static bool isOpen;
@@ -45,6 +47,8 @@ public sealed class PopUps : Behaviour
     public TextLabel? noteText;
     public TextLabel? yesText;
     public TextLabel? noText;
+
+    private float _openedAt;
 
     protected override void Awake()
     {
@@ -74,7 +78,7 @@ public sealed class PopUps : Behaviour
         else if (popUps.titleText != null) popUps.titleText.text = title;
         popUps.Dress(BUY_HEADING, showCost: true, hasMoney ? "" : SHORT_OF_COINS, BUY_CAPTION, DECLINE_CAPTION);
         if (popUps.yesButton != null) popUps.yesButton.interactable = hasMoney;
-        popUps.popUpObject?.SetActive(true);
+        popUps.Show();
         callback = popUpCallback;
     }
 
@@ -88,7 +92,7 @@ public sealed class PopUps : Behaviour
         if (titleText != null) titleText.text = title;
         Dress("", showCost: false, "", YES_CAPTION, NO_CAPTION);
         if (yesButton != null) yesButton.interactable = true;
-        popUpObject?.SetActive(true);
+        Show();
         callback = onYes;
     }
 
@@ -99,6 +103,13 @@ public sealed class PopUps : Behaviour
         AudioManager.ButtonClick();
         callback?.Invoke();
         ClosePopUp();
+    }
+
+    /// <summary>A tap beside the card declines, unless it is the second click of the double click that opened it.</summary>
+    public void OnDimmerClicked()
+    {
+        if (runtime.clock.unscaledTime - _openedAt < DIMMER_GRACE) return;
+        OnNoClicked();
     }
 
     public void OnNoClicked()
@@ -135,6 +146,12 @@ public sealed class PopUps : Behaviour
         HintTypes.answer => ANSWER_TITLE,
         _ => null,
     };
+
+    private void Show()
+    {
+        _openedAt = runtime.clock.unscaledTime;
+        popUpObject?.SetActive(true);
+    }
 
     private void Dress(string heading, bool showCost, string note, string yes, string no)
     {

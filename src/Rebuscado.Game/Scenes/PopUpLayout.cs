@@ -20,7 +20,7 @@ internal static class PopUpLayout
 
         // The dimmer takes every tap that misses the card, so nothing underneath reacts.
         panel.Add(Ui.Full("Dimmer")).With(new Image { sprite = art.Sprite("white"), color = art.Color("ink").WithAlpha(0.6f) })
-            .OnClick(() => popUps.OnNoClicked());
+            .OnClick(() => popUps.OnDimmerClicked());
 
         var card = panel.Add(Ui.Picture("Card", art.Sprite("dialog"), 300, 260, 0, 10, sliced: true));
         popUps.headingText = card.Add(Ui.Text("Heading", "", 15, art.Color("inkSoft"), 260, 22, 0, 96,

@@ -103,6 +103,20 @@ public sealed class HintPurchaseTests
     }
 
     [Fact]
+    public void A_double_click_on_a_hint_leaves_its_dialog_open()
+    {
+        _game.OpenRebus(0);
+        var letter = _game.Control(HintLayout.LetterButtonName);
+
+        _game.world.Tap(letter);
+        _game.world.Tap(letter); // the second click lands on the dimmer that now covers the button
+
+        Assert.True(_game.DialogShown);
+        _game.world.Tap(_game.YesButton);
+        Assert.Equal(4750, _game.points);
+    }
+
+    [Fact]
     public void The_clue_is_bought_once_and_shown_again_for_free()
     {
         var rebus = _game.RebusAt(0);

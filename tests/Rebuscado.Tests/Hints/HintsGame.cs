@@ -42,9 +42,10 @@ internal sealed class HintsGame
     public UiElement Find(string path) =>
         world.runtime.Find(path) ?? throw new InvalidOperationException($"no element at {path}");
 
-    /// <summary>A tap on the dimmer below the card, where the page's hint controls lie.</summary>
+    /// <summary>A tap on the dimmer below the card, where the page's hint controls lie, once the player has read the dialog.</summary>
     public void TapDimmer()
     {
+        world.Wait(PopUps.DIMMER_GRACE);
         var below = new System.Numerics.Vector2(0, -230);
         world.Press(below);
         world.Release(below);
