@@ -111,4 +111,24 @@ public class PaidOnceTests
         AssertPaidOnce(rebus);
         Assert.False(CustomKeyboard.instance!.keyboard.activeSelf);
     }
+
+    [Fact]
+    public void The_answer_cannot_be_bought_for_a_rebus_already_solved_on_the_keyboard()
+    {
+        _game = new PlayedGame();
+        _world.prefs.SetInt("points", 5000);
+        var rebus = _game.Open(0, 0);
+        _game.Solve(rebus);
+        var coins = _world.prefs.GetInt("points");
+
+        // The purchase's own handler, as a click on the hidden button would reach it.
+        var hints = Level.instance!.pages[0].GetComponent<HintSystem>()!;
+        hints.OnRevealAnswerButtonClicked();
+        _world.Wait(1f);
+
+        Assert.False(PopUps.isOpen);
+        Assert.Equal(coins, _world.prefs.GetInt("points"));
+        Assert.Equal(1, _world.prefs.GetInt("completed"));
+        Assert.Equal(1, rebus.GetNumberOfTries());
+    }
 }
