@@ -10,12 +10,12 @@ namespace Rebuscado.Game.Flow;
 /// </summary>
 public sealed class ControllerCheck : Behaviour
 {
-    public const string MISSING_PREFIX = "The main scene has no ";
+    public const string MissingPrefix = "The main scene has no ";
 
     protected override void Start()
     {
         foreach (var controller in GameStatics.controllers)
             if (!controller.isPresent())
-                runtime.services.log.Error($"{MISSING_PREFIX}{controller.name}; what it drives does nothing");
+                runtime.services.log.Error($"{MissingPrefix}{controller.name}; what it drives does nothing");
     }
 }

@@ -21,8 +21,8 @@ public sealed partial class GameMaster : Behaviour
     public const int MAX_PIXEL_DRAG_THRESHOLD = 50;
     public const int MIN_FAST_SWIPE_THRESHOLD = 4;
     public const int MAX_FAST_SWIPE_THRESHOLD = 10;
-    public const float WINDOW_HEIGHT_SHARE = 0.85f;
-    public const float WINDOW_HEIGHT_TO_WIDTH = 1.6f;
+    public const float WindowHeightShare = 0.85f;
+    public const float WindowHeightToWidth = 1.6f;
 
     public static GameMaster? instance;
 
@@ -87,8 +87,8 @@ public sealed partial class GameMaster : Behaviour
     /// <summary>A store written before the version stamp existed is from a test build: start afresh.</summary>
     private void ClearBetaData()
     {
-        if (!prefs.HasKey(StoredKeys.VERSION)) prefs.DeleteAll();
-        prefs.SetString(StoredKeys.VERSION, runtime.services.app.version);
+        if (!prefs.HasKey(StoredKeys.Version)) prefs.DeleteAll();
+        prefs.SetString(StoredKeys.Version, runtime.services.app.version);
         prefs.Flush();
     }
 
@@ -102,8 +102,8 @@ public sealed partial class GameMaster : Behaviour
             return;
         }
         var largest = resolutions[^1];
-        var height = (int)(WINDOW_HEIGHT_SHARE * largest.height);
-        var width = (int)(height / WINDOW_HEIGHT_TO_WIDTH);
+        var height = (int)(WindowHeightShare * largest.height);
+        var width = (int)(height / WindowHeightToWidth);
         app.SetWindowed(width, height);
     }
 
@@ -130,7 +130,7 @@ public sealed partial class GameMaster : Behaviour
 
     private IEnumerator ChooseFirstScreen()
     {
-        var sessions = prefs.GetInt(StoredKeys.SESSION_COUNT, 0);
+        var sessions = prefs.GetInt(StoredKeys.SessionCount, 0);
         if (sessions >= 1)
         {
             TurnOnState(GameStates.selector);
@@ -145,7 +145,7 @@ public sealed partial class GameMaster : Behaviour
         }
         CustomKeyboard.instance?.Hide();
         Level.instance?.element.SetActive(false);
-        prefs.SetInt(StoredKeys.SESSION_COUNT, sessions + 1);
+        prefs.SetInt(StoredKeys.SessionCount, sessions + 1);
         prefs.Flush();
     }
 }

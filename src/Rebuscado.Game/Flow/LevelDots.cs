@@ -10,10 +10,10 @@ namespace Rebuscado.Game.Flow;
 /// </summary>
 public sealed class LevelDots : Behaviour
 {
-    public const float DOT_SIZE = 8f;
-    public const float CURRENT_DOT_SIZE = 13f;
-    public const float SPACING = 17f;
-    public const float OTHER_ALPHA = 0.6f;
+    public const float DotSize = 8f;
+    public const float CurrentDotSize = 13f;
+    public const float Spacing = 17f;
+    public const float OtherAlpha = 0.6f;
 
     public List<Image> dots = new();
     public UiColor openColor = UiColor.White;
@@ -23,7 +23,7 @@ public sealed class LevelDots : Behaviour
     {
         if (Level.instance is not { } level) return;
         var count = Math.Min(level.rebusCount, dots.Count);
-        var left = -(count - 1) * SPACING / 2;
+        var left = -(count - 1) * Spacing / 2;
         for (var i = 0; i < dots.Count; i++)
         {
             var dot = dots[i];
@@ -32,10 +32,10 @@ public sealed class LevelDots : Behaviour
             if (!shown) continue;
             var current = i == level.currentPage;
             var solved = level.pages[i].GetRebus()?.IsCompleted() == true;
-            var size = current ? CURRENT_DOT_SIZE : DOT_SIZE;
+            var size = current ? CurrentDotSize : DotSize;
             dot.element.size = new Vector2(size, size);
-            dot.element.anchoredPosition = new Vector2(left + i * SPACING, 0);
-            dot.color = (solved ? solvedColor : openColor).WithAlpha(current ? 1f : OTHER_ALPHA);
+            dot.element.anchoredPosition = new Vector2(left + i * Spacing, 0);
+            dot.color = (solved ? solvedColor : openColor).WithAlpha(current ? 1f : OtherAlpha);
         }
     }
 }

@@ -27,22 +27,22 @@ public sealed class LevelPage : Behaviour
     public const float PUNCH_INTENSITY = 10;
     public const float PUNCH_TIME = 0.5f;
 
-    public const string COINS_GENERATOR_NAME = "CoinsGenerator";
-    public const string COINS_GENERATOR_PATH = "/" + COINS_GENERATOR_NAME;
-    public const string SUGGESTION_PREFIX = "sugestão: ";
+    public const string CoinsGeneratorName = "CoinsGenerator";
+    public const string CoinsGeneratorPath = "/" + CoinsGeneratorName;
+    public const string SuggestionPrefix = "sugestão: ";
 
-    private const string ERROR_ID = "Error";
-    private const int PUNCH_VIBRATO = 100;
-    private const float PUNCH_ELASTICITY = 10;
-    private const float FLASH_DELAY = 0.3f;
-    private const float FLASH_TIME = 0.2f;
-    private const float TRANSITION_TIME = 0.5f;
+    private const string ErrorId = "Error";
+    private const int PunchVibrato = 100;
+    private const float PunchElasticity = 10;
+    private const float FlashDelay = 0.3f;
+    private const float FlashTime = 0.2f;
+    private const float TransitionTime = 0.5f;
     // Solving swells the picture past its big size before it settles.
-    private const float SWELL_SCALE = 360;
-    private const float SWELL_TIME = 0.3f;
-    private const float SETTLE_TIME = 0.2f;
-    private const float SUGGESTION_DELAY = 0.4f;
-    private const float SUGGESTION_TIME = 0.6f;
+    private const float SwellScale = 360;
+    private const float SwellTime = 0.3f;
+    private const float SettleTime = 0.2f;
+    private const float SuggestionDelay = 0.4f;
+    private const float SuggestionTime = 0.6f;
 
     public UiElement rebusImage = null!;
     public UiElement errorImage = null!;
@@ -61,9 +61,9 @@ public sealed class LevelPage : Behaviour
         hintSystem = GetComponent<HintSystem>();
         if (hintSystem == null)
             Log().Error($"Level page \"{element.name}\" has no hint system on its element; its hints stay blank.");
-        coinsGenerator = runtime.Find(COINS_GENERATOR_PATH)?.GetComponent<ParticleEffect>();
+        coinsGenerator = runtime.Find(CoinsGeneratorPath)?.GetComponent<ParticleEffect>();
         if (coinsGenerator == null)
-            Log().Warning($"No particle effect at \"{COINS_GENERATOR_PATH}\"; solving plays no coin burst.");
+            Log().Warning($"No particle effect at \"{CoinsGeneratorPath}\"; solving plays no coin burst.");
     }
 
     public Rebus? GetRebus() => rebus;
@@ -104,7 +104,7 @@ public sealed class LevelPage : Behaviour
         if (rebus != null && rebus.IsCompleted() && rebus.suggestedBy.Length > 0)
         {
             SuggestionBox().SetActive(true);
-            suggestedBy.text = SUGGESTION_PREFIX + rebus.suggestedBy;
+            suggestedBy.text = SuggestionPrefix + rebus.suggestedBy;
         }
         else
         {
@@ -163,18 +163,18 @@ public sealed class LevelPage : Behaviour
 
         var tweens = runtime.tweens;
         // Completed, not dropped: a shake still running ends upright and a flash transparent.
-        tweens.Kill(ERROR_ID, complete: true);
-        tweens.PunchRotation(rebusImage, PUNCH_INTENSITY, PUNCH_TIME, PUNCH_VIBRATO, PUNCH_ELASTICITY)
-            .SetId(ERROR_ID)
+        tweens.Kill(ErrorId, complete: true);
+        tweens.PunchRotation(rebusImage, PUNCH_INTENSITY, PUNCH_TIME, PunchVibrato, PunchElasticity)
+            .SetId(ErrorId)
             .OnComplete(ResetRotation);
 
         var overlay = errorImage.GetComponent<Image>();
         if (overlay == null) return;
         overlay.color = UiColor.White;
-        tweens.Alpha(overlay, 0f, FLASH_TIME)
+        tweens.Alpha(overlay, 0f, FlashTime)
             .SetEase(Ease.InOutQuint)
-            .SetId(ERROR_ID)
-            .SetDelay(FLASH_DELAY);
+            .SetId(ErrorId)
+            .SetDelay(FlashDelay);
     }
 
     private void LevelCompleted()
@@ -201,9 +201,9 @@ public sealed class LevelPage : Behaviour
         var side = rebusImage.size.X;
         var position = rebusImage.localPosition;
         var tweens = runtime.tweens;
-        tweens.Float(side, SMALL_SCALE, TRANSITION_TIME, SetImageScale, rebusImage);
-        tweens.Float(position.X, SMALL_POS_X, TRANSITION_TIME, SetImagePosX, rebusImage);
-        tweens.Float(position.Y, SMALL_POS_Y, TRANSITION_TIME, SetImagePosY, rebusImage);
+        tweens.Float(side, SMALL_SCALE, TransitionTime, SetImageScale, rebusImage);
+        tweens.Float(position.X, SMALL_POS_X, TransitionTime, SetImagePosX, rebusImage);
+        tweens.Float(position.Y, SMALL_POS_Y, TransitionTime, SetImagePosY, rebusImage);
         hintSystem?.TransitionToSmall();
     }
 
@@ -214,18 +214,18 @@ public sealed class LevelPage : Behaviour
         var tweens = runtime.tweens;
         if (isCorrect)
         {
-            tweens.Float(side, SWELL_SCALE, SWELL_TIME, SetImageScale, rebusImage).SetEase(Ease.InQuad);
-            tweens.Float(position.X, BIG_POS_X, TRANSITION_TIME, SetImagePosX, rebusImage);
-            tweens.Float(position.Y, BIG_POS_Y, TRANSITION_TIME, SetImagePosY, rebusImage);
-            tweens.Float(SWELL_SCALE, BIG_SCALE, SETTLE_TIME, SetImageScale, rebusImage)
-                .SetDelay(SWELL_TIME)
+            tweens.Float(side, SwellScale, SwellTime, SetImageScale, rebusImage).SetEase(Ease.InQuad);
+            tweens.Float(position.X, BIG_POS_X, TransitionTime, SetImagePosX, rebusImage);
+            tweens.Float(position.Y, BIG_POS_Y, TransitionTime, SetImagePosY, rebusImage);
+            tweens.Float(SwellScale, BIG_SCALE, SettleTime, SetImageScale, rebusImage)
+                .SetDelay(SwellTime)
                 .OnComplete(OnTransitionToBigComplete);
         }
         else
         {
-            tweens.Float(side, BIG_SCALE, TRANSITION_TIME, SetImageScale, rebusImage);
-            tweens.Float(position.X, BIG_POS_X, TRANSITION_TIME, SetImagePosX, rebusImage);
-            tweens.Float(position.Y, BIG_POS_Y, TRANSITION_TIME, SetImagePosY, rebusImage);
+            tweens.Float(side, BIG_SCALE, TransitionTime, SetImageScale, rebusImage);
+            tweens.Float(position.X, BIG_POS_X, TransitionTime, SetImagePosX, rebusImage);
+            tweens.Float(position.Y, BIG_POS_Y, TransitionTime, SetImagePosY, rebusImage);
         }
         hintSystem?.TransitionToBig();
     }
@@ -249,10 +249,10 @@ public sealed class LevelPage : Behaviour
             box.SetActive(false);
             return;
         }
-        suggestedBy.text = SUGGESTION_PREFIX + rebus.suggestedBy;
+        suggestedBy.text = SuggestionPrefix + rebus.suggestedBy;
         box.SetActive(true);
         box.scale = Vector2.Zero;
-        runtime.tweens.Scale(box, 1f, SUGGESTION_TIME).SetEase(Ease.InOutElastic).SetDelay(SUGGESTION_DELAY);
+        runtime.tweens.Scale(box, 1f, SuggestionTime).SetEase(Ease.InOutElastic).SetDelay(SuggestionDelay);
     }
 
     // The label sits inside the box; a label placed on its own is its own box.

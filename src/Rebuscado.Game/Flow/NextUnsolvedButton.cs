@@ -12,11 +12,11 @@ namespace Rebuscado.Game.Flow;
 /// </summary>
 public sealed class NextUnsolvedButton : Behaviour
 {
-    public const string LABEL = "próximo";
-    public const string TWEEN_ID = "NextUnsolved";
+    public const string Label = "próximo";
+    public const string TweenId = "NextUnsolved";
     // The solving swell and the keyboard's slide take half a second; the button comes after them.
-    public const float POP_DELAY = 0.5f;
-    public const float POP_SECONDS = 0.35f;
+    public const float PopDelay = 0.5f;
+    public const float PopSeconds = 0.35f;
 
     /// <summary>The button itself, a child of this always-active holder, so it can be switched off.</summary>
     public UiElement button = null!;
@@ -36,11 +36,11 @@ public sealed class NextUnsolvedButton : Behaviour
         if (shown == _shown) return;
         _shown = shown;
         var tweens = runtime.tweens;
-        tweens.Kill(TWEEN_ID, complete: false);
+        tweens.Kill(TweenId, complete: false);
         button.SetActive(shown);
         if (!shown) return;
         button.scale = Vector2.Zero;
-        tweens.Scale(button, 1f, POP_SECONDS).SetEase(Ease.OutBack).SetDelay(POP_DELAY).SetId(TWEEN_ID);
+        tweens.Scale(button, 1f, PopSeconds).SetEase(Ease.OutBack).SetDelay(PopDelay).SetId(TweenId);
     }
 
     public void OnNextClicked()

@@ -10,14 +10,14 @@ namespace Rebuscado.Game.Hints;
 /// </summary>
 public sealed class HintSlots : Behaviour
 {
-    public const int MAX_PER_ROW = 12;
-    public const float SLOT_WIDTH = 19;
-    public const float SLOT_GAP = 3;
-    public const float ROW_HEIGHT = 22;
-    public const float PADDING = 12;
-    public const float PLAIN_WIDTH = 250;
-    public const float ONE_ROW_HEIGHT = 34;
-    public const float TWO_ROW_HEIGHT = 52;
+    public const int MaxPerRow = 12;
+    public const float SlotWidth = 19;
+    public const float SlotGap = 3;
+    public const float RowHeight = 22;
+    public const float Padding = 12;
+    public const float PlainWidth = 250;
+    public const float OneRowHeight = 34;
+    public const float TwoRowHeight = 52;
 
     /// <summary>The hint text as the hint system writes it (layout).</summary>
     public TextLabel label = null!;
@@ -41,20 +41,20 @@ public sealed class HintSlots : Behaviour
         for (var i = 0; i < slots.Count; i++) slots[i].SetActive(asSlots && i < count);
         if (!asSlots)
         {
-            element.sizeDelta = new Vector2(PLAIN_WIDTH, ONE_ROW_HEIGHT);
+            element.sizeDelta = new Vector2(PlainWidth, OneRowHeight);
             return;
         }
 
-        var rows = count <= MAX_PER_ROW ? 1 : 2;
+        var rows = count <= MaxPerRow ? 1 : 2;
         var perRow = (count + rows - 1) / rows;
-        var step = SLOT_WIDTH + SLOT_GAP;
-        element.sizeDelta = new Vector2(perRow * step - SLOT_GAP + 2 * PADDING, rows == 1 ? ONE_ROW_HEIGHT : TWO_ROW_HEIGHT);
+        var step = SlotWidth + SlotGap;
+        element.sizeDelta = new Vector2(perRow * step - SlotGap + 2 * Padding, rows == 1 ? OneRowHeight : TwoRowHeight);
         for (var i = 0; i < count; i++)
         {
             var row = i / perRow;
             var inRow = row == 0 ? perRow : count - perRow;
             var column = i % perRow;
-            var y = rows == 1 ? 0 : (row == 0 ? ROW_HEIGHT / 2 : -ROW_HEIGHT / 2);
+            var y = rows == 1 ? 0 : (row == 0 ? RowHeight / 2 : -RowHeight / 2);
             var slot = slots[i];
             slot.anchoredPosition = new Vector2((column - (inRow - 1) / 2f) * step, y);
             var c = text[2 * i];

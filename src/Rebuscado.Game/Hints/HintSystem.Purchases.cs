@@ -62,7 +62,7 @@ public sealed partial class HintSystem
         if (control == null) return;
         var tweens = runtime.tweens;
         tweens.KillTarget(control.element, complete: false);
-        tweens.AnchorPos(control.element, to, MOVE_TIME).SetSnapping();
-        tweens.Scale(control.element, scale, MOVE_TIME);
+        tweens.AnchorPos(control.element, to, MoveTime).SetSnapping();
+        tweens.Scale(control.element, scale, MoveTime);
     }
 }

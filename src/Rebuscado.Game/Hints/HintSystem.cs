@@ -24,12 +24,12 @@ public sealed partial class HintSystem : Behaviour
     public const float BIG_POS_Y = -200;
     public const float BIG_POS_Y_NO_TEXT = -160;
     public const float BIG_TEXT_POS_Y = -120;
-    public const string ASKED_FOR_HINT_KEY = StoredKeys.ALREADY_ASKED_FOR_HINT;
+    public const string ASKED_FOR_HINT_KEY = StoredKeys.AlreadyAskedForHint;
 
-    private const float MOVE_TIME = 0.5f;
-    private const float BUBBLE_TIME = 0.3f;
-    private const string TRANSITION_TO_SMALL_ID = "TransitionToSmall";
-    private const string TRANSITION_TO_BIG_ID = "TransitionToBig";
+    private const float MoveTime = 0.5f;
+    private const float BubbleTime = 0.3f;
+    private const string TransitionToSmallId = "TransitionToSmall";
+    private const string TransitionToBigId = "TransitionToBig";
 
     public HintButton? letterButton;
     public HintButton? contextButton;
@@ -227,10 +227,10 @@ public sealed partial class HintSystem : Behaviour
         MoveButton(letterButton?.element, new Vector2(SMALL_POS_X, SMALL_POS_Y_TOP));
         MoveButton(contextButton?.element, new Vector2(SMALL_POS_X, SMALL_POS_Y_TOP - SMALL_Y_DELTA));
         MoveExtrasToSmall();
-        tweens.Kill(TRANSITION_TO_BIG_ID, complete: true);
-        tweens.AnchorPos(hintTextbox, new Vector2(hintTextbox.anchoredPosition.X, SMALL_TEXT_POS_Y), MOVE_TIME)
+        tweens.Kill(TransitionToBigId, complete: true);
+        tweens.AnchorPos(hintTextbox, new Vector2(hintTextbox.anchoredPosition.X, SMALL_TEXT_POS_Y), MoveTime)
             .SetSnapping()
-            .SetId(TRANSITION_TO_SMALL_ID)
+            .SetId(TransitionToSmallId)
             .OnComplete(() => ShowHintHint(hintsHintSide));
         HideHintHint(hintsHintBottom);
     }
@@ -243,10 +243,10 @@ public sealed partial class HintSystem : Behaviour
         MoveButton(letterButton?.element, new Vector2(BIG_POS_X_LEFT, y));
         MoveButton(contextButton?.element, new Vector2(BIG_POS_X_LEFT + BIG_X_DELTA, y));
         MoveExtrasToBig(y);
-        tweens.Kill(TRANSITION_TO_SMALL_ID, complete: true);
-        tweens.AnchorPos(hintTextbox, new Vector2(hintTextbox.anchoredPosition.X, BIG_TEXT_POS_Y), MOVE_TIME)
+        tweens.Kill(TransitionToSmallId, complete: true);
+        tweens.AnchorPos(hintTextbox, new Vector2(hintTextbox.anchoredPosition.X, BIG_TEXT_POS_Y), MoveTime)
             .SetSnapping()
-            .SetId(TRANSITION_TO_BIG_ID)
+            .SetId(TransitionToBigId)
             .OnComplete(() => ShowHintHint(hintsHintBottom));
         HideHintHint(hintsHintSide);
         contextObject?.TurnOffContext();
@@ -256,7 +256,7 @@ public sealed partial class HintSystem : Behaviour
     private void MoveButton(UiElement? button, Vector2 to)
     {
         if (button == null) return;
-        runtime.tweens.AnchorPos(button, to, MOVE_TIME).SetSnapping();
+        runtime.tweens.AnchorPos(button, to, MoveTime).SetSnapping();
     }
 
     public void UpdateBigHintLabel()
@@ -278,7 +278,7 @@ public sealed partial class HintSystem : Behaviour
         if (hintsHintSide != null) tweens.KillTarget(hintsHintSide, complete: true);
         hintLabel.SetActive(true);
         hintLabel.scale = Vector2.Zero;
-        tweens.Scale(hintLabel, 1f, BUBBLE_TIME).SetEase(Ease.OutExpo);
+        tweens.Scale(hintLabel, 1f, BubbleTime).SetEase(Ease.OutExpo);
     }
 
     internal void HideHintHint(UiElement? hintLabel)
@@ -291,7 +291,7 @@ public sealed partial class HintSystem : Behaviour
         }
         var tweens = runtime.tweens;
         tweens.KillTarget(hintLabel, complete: false);
-        tweens.Scale(hintLabel, 0f, BUBBLE_TIME).OnComplete(() => OnHintsHintHidden(hintLabel));
+        tweens.Scale(hintLabel, 0f, BubbleTime).OnComplete(() => OnHintsHintHidden(hintLabel));
     }
 
     internal void OnHintsHintHidden(UiElement hintLabel)

@@ -19,9 +19,9 @@ public sealed class PointSystem : Behaviour
     public const int HINT_CONTEXT_COST = 150;
     public const int HINT_REVEAL_ANSWER_COST = 1500;
 
-    public const string UNRECOGNIZED_HINT_TYPE = "Unrecognized hint type: ";
+    public const string UnrecognizedHintType = "Unrecognized hint type: ";
 
-    private const float INDICATOR_TWEEN_TIME = 1.0f;
+    private const float IndicatorTweenTime = 1.0f;
 
     public static PointSystem? instance;
 
@@ -82,7 +82,7 @@ public sealed class PointSystem : Behaviour
                 price = HINT_REVEAL_ANSWER_COST;
                 break;
             default:
-                runtime.services.log.Error(UNRECOGNIZED_HINT_TYPE + hintType);
+                runtime.services.log.Error(UnrecognizedHintType + hintType);
                 return false;
         }
         return currentPoints >= price;
@@ -107,12 +107,12 @@ public sealed class PointSystem : Behaviour
     public void OnPointClicked() { }
 
     // A negative balance can only come from a damaged store; it must not be spendable debt.
-    internal void Load() => currentPoints = Math.Max(0, runtime.services.prefs.GetInt(StoredKeys.POINTS, 0));
+    internal void Load() => currentPoints = Math.Max(0, runtime.services.prefs.GetInt(StoredKeys.Points, 0));
 
     internal void Save()
     {
         var prefs = runtime.services.prefs;
-        prefs.SetInt(StoredKeys.POINTS, currentPoints);
+        prefs.SetInt(StoredKeys.Points, currentPoints);
         prefs.Flush();
     }
 
@@ -121,6 +121,6 @@ public sealed class PointSystem : Behaviour
     {
         if (pointsIndicator == null) return;
         var target = currentPoints.ToString(CultureInfo.InvariantCulture);
-        runtime.tweens.Text(pointsIndicator, target, INDICATOR_TWEEN_TIME, scrambleNumerals: true);
+        runtime.tweens.Text(pointsIndicator, target, IndicatorTweenTime, scrambleNumerals: true);
     }
 }

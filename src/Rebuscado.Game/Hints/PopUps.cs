@@ -14,20 +14,20 @@ public sealed class PopUps : Behaviour
 {
     public delegate void PopUpCallback();
 
-    public const string HINT_TYPE_NOT_RECOGNIZED = "Hint Type not recognized: ";
-    public const string LETTER_TITLE = "revelar uma letra";
-    public const string LETTER_COUNT_TITLE = "número de letras";
-    public const string CONTEXT_TITLE = "dica de amigo";
-    public const string ANSWER_TITLE = "obter resposta";
+    public const string HintTypeNotRecognized = "Hint Type not recognized: ";
+    public const string LetterTitle = "revelar uma letra";
+    public const string LetterCountTitle = "número de letras";
+    public const string ContextTitle = "dica de amigo";
+    public const string AnswerTitle = "obter resposta";
 
-    public const string BUY_HEADING = "Comprar dica?";
-    public const string BUY_CAPTION = "Comprar";
-    public const string DECLINE_CAPTION = "Cancelar";
-    public const string YES_CAPTION = "Sim";
-    public const string NO_CAPTION = "Não";
-    public const string SHORT_OF_COINS = "Moedas insuficientes";
+    public const string BuyHeading = "Comprar dica?";
+    public const string BuyCaption = "Comprar";
+    public const string DeclineCaption = "Cancelar";
+    public const string YesCaption = "Sim";
+    public const string NoCaption = "Não";
+    public const string ShortOfCoins = "Moedas insuficientes";
     /// <summary>Seconds after opening in which a tap on the dimmer is taken for the second half of a double click.</summary>
-    public const float DIMMER_GRACE = 0.35f;
+    public const float DimmerGrace = 0.35f;
 
     public static PopUps? instance;
     public static bool isOpen;
@@ -74,9 +74,9 @@ public sealed class PopUps : Behaviour
         isOpen = true;
         if (popUps.costText != null) popUps.costText.text = cost.ToString(CultureInfo.InvariantCulture);
         var title = TitleOf(hintType);
-        if (title == null) popUps.runtime.services.log.Error(HINT_TYPE_NOT_RECOGNIZED + hintType);
+        if (title == null) popUps.runtime.services.log.Error(HintTypeNotRecognized + hintType);
         else if (popUps.titleText != null) popUps.titleText.text = title;
-        popUps.Dress(BUY_HEADING, showCost: true, hasMoney ? "" : SHORT_OF_COINS, BUY_CAPTION, DECLINE_CAPTION);
+        popUps.Dress(BuyHeading, showCost: true, hasMoney ? "" : ShortOfCoins, BuyCaption, DeclineCaption);
         if (popUps.yesButton != null) popUps.yesButton.interactable = hasMoney;
         popUps.Show();
         callback = popUpCallback;
@@ -90,7 +90,7 @@ public sealed class PopUps : Behaviour
     {
         isOpen = true;
         if (titleText != null) titleText.text = title;
-        Dress("", showCost: false, "", YES_CAPTION, NO_CAPTION);
+        Dress("", showCost: false, "", YesCaption, NoCaption);
         if (yesButton != null) yesButton.interactable = true;
         Show();
         callback = onYes;
@@ -108,7 +108,7 @@ public sealed class PopUps : Behaviour
     /// <summary>A tap beside the card declines, unless it is the second click of the double click that opened it.</summary>
     public void OnDimmerClicked()
     {
-        if (runtime.clock.unscaledTime - _openedAt < DIMMER_GRACE) return;
+        if (runtime.clock.unscaledTime - _openedAt < DimmerGrace) return;
         OnNoClicked();
     }
 
@@ -140,10 +140,10 @@ public sealed class PopUps : Behaviour
 
     public static string? TitleOf(HintTypes hintType) => hintType switch
     {
-        HintTypes.letter => LETTER_TITLE,
-        HintTypes.letterCount => LETTER_COUNT_TITLE,
-        HintTypes.context => CONTEXT_TITLE,
-        HintTypes.answer => ANSWER_TITLE,
+        HintTypes.letter => LetterTitle,
+        HintTypes.letterCount => LetterCountTitle,
+        HintTypes.context => ContextTitle,
+        HintTypes.answer => AnswerTitle,
         _ => null,
     };
 

@@ -18,10 +18,10 @@ public sealed class CustomKeyboard : Behaviour
     public const float CLOSED_Y = -473f;
     public const float HIDDEN_Y = -555f;
 
-    public const string TWEEN_ID = "KeyboardTween";
-    public const float SLIDE_SECONDS = 0.5f;
-    public const string BACKSPACE_KEY_NAME = "Apaga";
-    public const string SWITCH_KEY_NAME = "Ç - ~";
+    public const string TweenId = "KeyboardTween";
+    public const float SlideSeconds = 0.5f;
+    public const string BackspaceKeyName = "Apaga";
+    public const string SwitchKeyName = "Ç - ~";
 
     public static CustomKeyboard? instance;
 
@@ -159,8 +159,8 @@ public sealed class CustomKeyboard : Behaviour
         if (rows.Count > 2) SetCellWidth(rows[2], widths.cell);
 
         SetChildGrids(specialKeys, widths.cell);
-        SizeWideKey(BACKSPACE_KEY_NAME, widths.wideKey);
-        SizeWideKey(SWITCH_KEY_NAME, widths.wideKey);
+        SizeWideKey(BackspaceKeyName, widths.wideKey);
+        SizeWideKey(SwitchKeyName, widths.wideKey);
     }
 
     public void SetChildGrids(UiElement parent, float gridWidth)
@@ -176,9 +176,9 @@ public sealed class CustomKeyboard : Behaviour
     private void SlideTo(float y, Action? whenDone = null)
     {
         var tweens = runtime.tweens;
-        tweens.Kill(TWEEN_ID, complete: false);
-        var slide = tweens.Float(() => keyboard.localPosition.Y, SetVerticalPosition, y, SLIDE_SECONDS, keyboard)
-            .SetId(TWEEN_ID);
+        tweens.Kill(TweenId, complete: false);
+        var slide = tweens.Float(() => keyboard.localPosition.Y, SetVerticalPosition, y, SlideSeconds, keyboard)
+            .SetId(TweenId);
         if (whenDone != null) slide.OnComplete(whenDone);
     }
 
@@ -194,7 +194,7 @@ public sealed class CustomKeyboard : Behaviour
         foreach (var child in regularKeys.children)
         {
             if (child.name != keyName) continue;
-            child.size = new Vector2(width, KeyCellWidths.WIDE_KEY_HEIGHT);
+            child.size = new Vector2(width, KeyCellWidths.WideKeyHeight);
             found = true;
         }
         if (!found) runtime.services.log.Warning($"CustomKeyboard found no key \"{keyName}\" in its regular set");

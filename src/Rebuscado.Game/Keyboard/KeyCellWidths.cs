@@ -6,7 +6,7 @@ namespace Rebuscado.Game.Keyboard;
 /// </summary>
 internal readonly record struct KeyCellWidths(float cell, float secondRow, float wideKey)
 {
-    public const float WIDE_KEY_HEIGHT = 50f;
+    public const float WideKeyHeight = 50f;
 
     private static readonly KeyCellWidths Tablet = new(40, 42, 70);
     private static readonly KeyCellWidths ClassicPhone = new(37, 39, 60);

@@ -11,14 +11,14 @@ namespace Rebuscado.Game.Model;
 /// </summary>
 internal static class PageTypeReader
 {
-    public const string FIELD = "pageTypes";
+    public const string Field = "pageTypes";
 
     public static Dictionary<int, PageType> Read(JsonElement root, int pageCount, string fileName, ILog log)
     {
         var types = new Dictionary<int, PageType>();
-        if (!root.TryGetProperty(FIELD, out var table)) return types;
+        if (!root.TryGetProperty(Field, out var table)) return types;
         if (table.ValueKind != JsonValueKind.Object)
-            throw new ContentException($"Rebus content \"{fileName}\": \"{FIELD}\" must be an object of page numbers and types.");
+            throw new ContentException($"Rebus content \"{fileName}\": \"{Field}\" must be an object of page numbers and types.");
 
         foreach (var entry in table.EnumerateObject())
         {
@@ -38,7 +38,7 @@ internal static class PageTypeReader
             // A type for a page the rebuses do not reach is harmless: it waits for more rebuses.
             if (number > pageCount)
             {
-                log.Warning($"Rebus content \"{fileName}\": \"{FIELD}\" names page {number}, but the rebuses fill only {pageCount} pages; ignored.");
+                log.Warning($"Rebus content \"{fileName}\": \"{Field}\" names page {number}, but the rebuses fill only {pageCount} pages; ignored.");
                 continue;
             }
             if (type != PageType.REGULAR) types[number - 1] = type;
@@ -47,5 +47,5 @@ internal static class PageTypeReader
     }
 
     private static ContentException Refuse(string fileName, string key, string fault) =>
-        new($"Rebus content \"{fileName}\": \"{FIELD}\" entry \"{key}\" {fault}.");
+        new($"Rebus content \"{fileName}\": \"{Field}\" entry \"{key}\" {fault}.");
 }

@@ -14,13 +14,13 @@ namespace Rebuscado.Game.Model;
 /// </summary>
 public sealed class Rebus
 {
-    public const int MAX_ANSWER_LENGTH = 29;
+    public const int MaxAnswerLength = 29;
 
-    private const int SOLVED_BIT = 0;
-    private const int LETTER_COUNT_BIT = 1;
-    private const int CONTEXT_BIT = 2;
+    private const int SolvedBit = 0;
+    private const int LetterCountBit = 1;
+    private const int ContextBit = 2;
     // Character bits run from bit 31 downwards; past 32 characters there is no bit.
-    private const int CHARACTER_BITS = 32;
+    private const int CharacterBits = 32;
 
     public readonly string answer;
     public readonly Sprite sprite;
@@ -49,8 +49,8 @@ public sealed class Rebus
 
         // The content loader refuses these; a record built by hand only gets a warning
         // and keeps working on the positions the mask can hold.
-        if (answer.Length > MAX_ANSWER_LENGTH)
-            log.Warning($"Rebus «{answer}»: answer has {answer.Length} characters, more than the {MAX_ANSWER_LENGTH} its saved progress can hold.");
+        if (answer.Length > MaxAnswerLength)
+            log.Warning($"Rebus «{answer}»: answer has {answer.Length} characters, more than the {MaxAnswerLength} its saved progress can hold.");
         foreach (var position in order)
         {
             if (!IsMaskPosition(position))
@@ -58,14 +58,14 @@ public sealed class Rebus
         }
     }
 
-    public bool IsCompleted() => store.HasKey(answer) && GetBitInBitmask(SOLVED_BIT) == 1;
+    public bool IsCompleted() => store.HasKey(answer) && GetBitInBitmask(SolvedBit) == 1;
 
     public void SetCompleted()
     {
         var bitmask = GetBitMask();
-        store.SetInt(StoredKeys.COMPLETED, store.GetInt(StoredKeys.COMPLETED, 0) + 1);
+        store.SetInt(StoredKeys.Completed, store.GetInt(StoredKeys.Completed, 0) + 1);
         store.Flush();
-        StoreBitMask(bitmask | (1u << SOLVED_BIT));
+        StoreBitMask(bitmask | (1u << SolvedBit));
     }
 
     public uint GetBitMask() => unchecked((uint)store.GetInt(answer, 0));
@@ -75,20 +75,20 @@ public sealed class Rebus
     // A flip, not a set: callers test the bit first, so in play it only ever sets.
     private void SetBitInBitmask(int bitNumber) => StoreBitMask(GetBitMask() ^ (1u << bitNumber));
 
-    public int GetLetterCountRevealed() => GetBitInBitmask(LETTER_COUNT_BIT);
+    public int GetLetterCountRevealed() => GetBitInBitmask(LetterCountBit);
 
-    public void SetLetterCountRevealed() => SetBitInBitmask(LETTER_COUNT_BIT);
+    public void SetLetterCountRevealed() => SetBitInBitmask(LetterCountBit);
 
-    public bool WasContextRevealed() => GetBitInBitmask(CONTEXT_BIT) == 1;
+    public bool WasContextRevealed() => GetBitInBitmask(ContextBit) == 1;
 
-    public void SetContextRevealed() => SetBitInBitmask(CONTEXT_BIT);
+    public void SetContextRevealed() => SetBitInBitmask(ContextBit);
 
     public int GetUnveiledLetterCount()
     {
         var bitmask = GetBitMask();
         if (bitmask == 0)
             return 0;
-        if ((bitmask & (1u << SOLVED_BIT)) != 0)
+        if ((bitmask & (1u << SolvedBit)) != 0)
             return answer.Length;
         return BitOperations.PopCount(bitmask & CharacterBitsOfAnswer());
     }
@@ -128,7 +128,7 @@ public sealed class Rebus
             return MaskAnswer(bitmask);
         }
 
-        var positions = Math.Min(answer.Length, CHARACTER_BITS);
+        var positions = Math.Min(answer.Length, CharacterBits);
         int index;
         do
             index = random.Range(1, positions + 1);
@@ -172,7 +172,7 @@ public sealed class Rebus
 
     public int GetNumberOfTries() => store.GetInt(GetTriesString(), 0);
 
-    private string GetTriesString() => triesString ??= answer + StoredKeys.TRIES_SUFFIX;
+    private string GetTriesString() => triesString ??= answer + StoredKeys.TriesSuffix;
 
     private void StoreBitMask(uint bitmask)
     {
@@ -181,17 +181,17 @@ public sealed class Rebus
     }
 
     private bool IsMaskPosition(int position) =>
-        position >= 0 && position < answer.Length && position < CHARACTER_BITS;
+        position >= 0 && position < answer.Length && position < CharacterBits;
 
-    private static int CharacterBit(int position) => CHARACTER_BITS - 1 - position;
+    private static int CharacterBit(int position) => CharacterBits - 1 - position;
 
     private static bool IsCharacterRevealed(uint bitmask, int position) =>
-        position < CHARACTER_BITS && ((bitmask >> CharacterBit(position)) & 1u) != 0;
+        position < CharacterBits && ((bitmask >> CharacterBit(position)) & 1u) != 0;
 
     // Bits 31 down to 32 − L, one per character of the answer.
     private uint CharacterBitsOfAnswer()
     {
-        var positions = Math.Min(answer.Length, CHARACTER_BITS);
-        return positions == 0 ? 0u : ~0u << (CHARACTER_BITS - positions);
+        var positions = Math.Min(answer.Length, CharacterBits);
+        return positions == 0 ? 0u : ~0u << (CharacterBits - positions);
     }
 }

@@ -9,12 +9,12 @@ namespace Rebuscado.Game.Model;
 public sealed record RebusContent(List<Rebus> rebuses, IReadOnlyDictionary<int, PageType> pageTypes)
 {
     /// <summary>Rebuses on one selector page.</summary>
-    public const int REBUSES_PER_PAGE = 5;
+    public const int RebusesPerPage = 5;
 
     /// <summary>Enough pages for every rebus; an empty list still gets its one (empty) page.</summary>
     public int pageCount => PageCountFor(rebuses.Count);
 
-    public static int PageCountFor(int rebusCount) => Math.Max(1, (rebusCount + REBUSES_PER_PAGE - 1) / REBUSES_PER_PAGE);
+    public static int PageCountFor(int rebusCount) => Math.Max(1, (rebusCount + RebusesPerPage - 1) / RebusesPerPage);
 
     public PageType TypeOfPage(int pageIndex) => pageTypes.GetValueOrDefault(pageIndex, PageType.REGULAR);
 }

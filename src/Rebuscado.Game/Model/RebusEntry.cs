@@ -66,12 +66,12 @@ internal sealed class RebusEntry
         // Trimmed like a typed answer, such an answer would be matched by an empty input.
         if (AnswerMatching.CleanString(answer).Length == 0)
             throw Refuse("answer is only white space");
-        if (answer.Length > Rebus.MAX_ANSWER_LENGTH)
-            throw Refuse($"answer has {answer.Length} characters, more than the {Rebus.MAX_ANSWER_LENGTH} its saved progress can hold");
+        if (answer.Length > Rebus.MaxAnswerLength)
+            throw Refuse($"answer has {answer.Length} characters, more than the {Rebus.MaxAnswerLength} its saved progress can hold");
         if (StoredKeys.fixedKeys.Contains(answer))
             throw Refuse($"answer is the reserved store key \"{answer}\"");
-        if (answer.EndsWith(StoredKeys.TRIES_SUFFIX, StringComparison.Ordinal))
-            throw Refuse($"answer ends in \"{StoredKeys.TRIES_SUFFIX}\", which the store keeps for tries counters");
+        if (answer.EndsWith(StoredKeys.TriesSuffix, StringComparison.Ordinal))
+            throw Refuse($"answer ends in \"{StoredKeys.TriesSuffix}\", which the store keeps for tries counters");
     }
 
     private string ReadText(JsonElement element, string field)

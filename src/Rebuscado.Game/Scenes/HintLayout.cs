@@ -74,7 +74,7 @@ internal static class HintLayout
 
     private static (UiElement box, TextLabel text) TextBox(GameArt art)
     {
-        var box = Ui.Picture("Hint Textbox", art.Sprite("hint_textbox"), HintSlots.PLAIN_WIDTH, HintSlots.ONE_ROW_HEIGHT,
+        var box = Ui.Picture("Hint Textbox", art.Sprite("hint_textbox"), HintSlots.PlainWidth, HintSlots.OneRowHeight,
             0, HintSystem.BIG_TEXT_POS_Y, sliced: true);
         // Its bottom edge stays put, so a second row of slots grows towards the picture, not the buttons.
         box.pivot = new Vector2(0.5f, 0);
@@ -83,9 +83,9 @@ internal static class HintLayout
         var slots = new HintSlots { label = text.Label() };
         for (var i = 0; i < CustomKeyboard.MAX_LENGTH; i++)
         {
-            var slot = box.Add(Ui.Box($"Slot {i + 1}", HintSlots.SLOT_WIDTH, HintSlots.ROW_HEIGHT));
-            slot.Add(Ui.Text("Letter", "", 18, art.Color("ink"), HintSlots.SLOT_WIDTH + 4, 22, 0, 1, FontWeight.Black));
-            slot.Add(Ui.Picture("Line", art.Sprite("white"), HintSlots.SLOT_WIDTH - 4, 3, 0, -11, art.Color("inkSoft")))
+            var slot = box.Add(Ui.Box($"Slot {i + 1}", HintSlots.SlotWidth, HintSlots.RowHeight));
+            slot.Add(Ui.Text("Letter", "", 18, art.Color("ink"), HintSlots.SlotWidth + 4, 22, 0, 1, FontWeight.Black));
+            slot.Add(Ui.Picture("Line", art.Sprite("white"), HintSlots.SlotWidth - 4, 3, 0, -11, art.Color("inkSoft")))
                 .Image().raycastTarget = false;
             slot.SetActive(false);
             slots.slots.Add(slot);

@@ -24,7 +24,7 @@ internal static class HudLayout
 
     public static UiElement CoinBurst(GameArt art)
     {
-        var burst = Ui.Box(LevelPage.COINS_GENERATOR_NAME, 10, 10, 0, 83);
+        var burst = Ui.Box(LevelPage.CoinsGeneratorName, 10, 10, 0, 83);
         burst.AddComponent(new ParticleEffect
         {
             sprite = art.Sprite("coin_particle"), burstCount = 36, size = 16, lifetime = 1.3f,

@@ -56,8 +56,8 @@ internal static class KeyboardLayout
         keyboard.regularKeys = panel.Add(Ui.Full("Regular Keys"));
         for (var r = 0; r < RegularRows.Length; r++)
             keyboard.regularKeys.Add(Row($"Row {r + 1}", RegularRows[r], RowY[r], art));
-        keyboard.regularKeys.Add(WideKey(CustomKeyboard.BACKSPACE_KEY_NAME, art, -151, RowY[2], backspace: true));
-        keyboard.regularKeys.Add(WideKey(CustomKeyboard.SWITCH_KEY_NAME, art, 151, RowY[2], isSwitch: true));
+        keyboard.regularKeys.Add(WideKey(CustomKeyboard.BackspaceKeyName, art, -151, RowY[2], backspace: true));
+        keyboard.regularKeys.Add(WideKey(CustomKeyboard.SwitchKeyName, art, 151, RowY[2], isSwitch: true));
 
         keyboard.specialKeys = panel.Add(Ui.Full("Special Keys"));
         for (var r = 0; r < SpecialRows.Length; r++)
@@ -65,7 +65,7 @@ internal static class KeyboardLayout
         keyboard.specialKeys.Add(WideKey(SwitchToRegular, art, -138, RowY[2], isSwitch: true, width: 64));
         var space = keyboard.specialKeys.Add(WideKey(Space, art, 0, RowY[2], width: 176));
         space.Add(Ui.Text("Caption", "espaço", 13, art.Color("inkSoft"), 176, 50, weight: FontWeight.Regular));
-        keyboard.specialKeys.Add(WideKey(CustomKeyboard.BACKSPACE_KEY_NAME, art, 138, RowY[2], backspace: true, width: 64));
+        keyboard.specialKeys.Add(WideKey(CustomKeyboard.BackspaceKeyName, art, 138, RowY[2], backspace: true, width: 64));
         keyboard.specialKeys.SetActive(false);
         return (root, keyboard);
     }

@@ -91,7 +91,7 @@ internal static class LevelLayout
         var dots = row.AddComponent(new LevelDots { openColor = art.Color("white"), solvedColor = art.Color("success") });
         for (var i = 0; i < PageCount; i++)
         {
-            var dot = row.Add(Ui.Picture($"Dot {i + 1}", art.Sprite("circle"), LevelDots.DOT_SIZE, LevelDots.DOT_SIZE));
+            var dot = row.Add(Ui.Picture($"Dot {i + 1}", art.Sprite("circle"), LevelDots.DotSize, LevelDots.DotSize));
             dot.Image().raycastTarget = false;
             dots.dots.Add(dot.Image());
         }
@@ -105,7 +105,7 @@ internal static class LevelLayout
         var next = holder.AddComponent(new NextUnsolvedButton());
         var button = holder.Add(Ui.Picture("Next Button", art.Sprite("button"), 156, 40, 0, 0, art.Color("success"), sliced: true)
             .OnClick(() => next.OnNextClicked()));
-        button.Add(Ui.Text("Label", NextUnsolvedButton.LABEL + "  ›", 18, art.Color("white"), 150, 36, 0, 2, FontWeight.Black));
+        button.Add(Ui.Text("Label", NextUnsolvedButton.Label + "  ›", 18, art.Color("white"), 150, 36, 0, 2, FontWeight.Black));
         next.button = button;
         return holder;
     }

@@ -38,12 +38,12 @@ internal static class PopUpLayout
 
         var no = card.Add(Ui.Picture("No Button", art.Sprite("key_wide"), 118, 50, -64, -78, art.Color("keySpecial"), true)
             .OnClick(() => popUps.OnNoClicked()));
-        popUps.noText = no.Add(Ui.Text("Label", PopUps.DECLINE_CAPTION, 18, art.Color("white"), 110, 44, 0, 2,
+        popUps.noText = no.Add(Ui.Text("Label", PopUps.DeclineCaption, 18, art.Color("white"), 110, 44, 0, 2,
             FontWeight.Black)).Label();
         var yes = card.Add(Ui.Picture("Yes Button", art.Sprite("button"), 118, 50, 64, -78, sliced: true)
             .OnClick(() => popUps.OnYesClicked()));
         popUps.yesButton = yes.GetComponent<Button>();
-        popUps.yesText = yes.Add(Ui.Text("Label", PopUps.BUY_CAPTION, 18, art.Color("white"), 110, 44, 0, 2,
+        popUps.yesText = yes.Add(Ui.Text("Label", PopUps.BuyCaption, 18, art.Color("white"), 110, 44, 0, 2,
             FontWeight.Black)).Label();
 
         panel.SetActive(false);

@@ -10,7 +10,7 @@ namespace Rebuscado.Game.Scenes;
 /// <summary>The home screen: the logo and a pager of selector pages with five thumbnails each.</summary>
 internal static class SelectorLayout
 {
-    public const int FramesPerPage = RebusContent.REBUSES_PER_PAGE;
+    public const int FramesPerPage = RebusContent.RebusesPerPage;
     public const string ProgressPill = "Progress";
 
     /// <summary>
@@ -69,7 +69,7 @@ internal static class SelectorLayout
         var number = badge.Add(Ui.Text("Page Number", $"{index + 1}", 20, premium ? art.Color("white") : art.Color("ink"),
             40, 30, 0, 4, FontWeight.Black));
 
-        var frames = page.Add(Ui.Full(RebusPage.FRAMES_NAME));
+        var frames = page.Add(Ui.Full(RebusPage.FramesName));
         for (var f = 0; f < frameCount; f++) frames.Add(Frame(f, art));
 
         var (overlay, lockText) = LockOverlay(art);
@@ -107,10 +107,10 @@ internal static class SelectorLayout
         var frame = Ui.Box($"Frame {slot + 1}", FrameSize, FrameSize, p.X, p.Y);
         var card = frame.Add(Ui.Full("Card"));
         card.AddComponent(new Image { sprite = art.Sprite("thumb_frame"), type = ImageType.Sliced, raycastTarget = false });
-        var thumbnail = frame.Add(Ui.Box(RebusPage.FRAME_IMAGE_NAME, ThumbnailSize, ThumbnailSize, 0, 2));
+        var thumbnail = frame.Add(Ui.Box(RebusPage.FrameImageName, ThumbnailSize, ThumbnailSize, 0, 2));
         thumbnail.AddComponent(new Image { sprite = Sprite.White, preserveAspect = true, material = new Material("Thumbnail") });
         thumbnail.AddComponent(new RebusButton());
-        var solved = frame.Add(Ui.Full(RebusButton.DOTTED_NAME));
+        var solved = frame.Add(Ui.Full(RebusButton.DottedName));
         solved.AddComponent(new Image { sprite = art.Sprite("dotted"), raycastTarget = false });
         solved.SetActive(false);
         return frame;

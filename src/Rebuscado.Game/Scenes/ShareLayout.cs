@@ -17,7 +17,7 @@ internal static class ShareLayout
     /// <summary>512 × 626 units, drawn one unit to a pixel: the name, the picture, the challenge.</summary>
     public static UiElement Build(GameArt art)
     {
-        var layout = Ui.Box(LayoutName, Sharing.IMAGE_WIDTH, Sharing.IMAGE_HEIGHT);
+        var layout = Ui.Box(LayoutName, Sharing.ImageWidth, Sharing.ImageHeight);
         layout.Add(Ui.Full("Background")).AddComponent(new Image { sprite = art.Sprite("selector_bg") });
         var logo = layout.Add(Ui.Picture("Logo", art.Sprite("logo"), 330, 110, 0, 238));
         logo.Image().preserveAspect = true;

@@ -16,13 +16,13 @@ public sealed class LockManager : Behaviour
     public const int FIRST_PROGRESS_LOCK = 2;
     public const int PROGRESS_UNLOCK_COUNT = 4;
     public const int OLD_FREE_COUNT = 12;
-    public const string LOCK_TEXT_FORMAT = "Resolva mais {0} {1} para liberar esta página";
-    public const string REBUSES_WORD = "quadrinhos";
-    public const string REBUS_WORD = "quadrinho";
+    public const string LockTextFormat = "Resolva mais {0} {1} para liberar esta página";
+    public const string RebusesWord = "quadrinhos";
+    public const string RebusWord = "quadrinho";
     /// <summary>Nudges the pager after the page in view opens, so it settles again on the fresh page.</summary>
-    public const float SCROLL_NUDGE = 0.0001f;
+    public const float ScrollNudge = 0.0001f;
     /// <summary>Seconds an opened page's thumbnails take to go from gray back to colour.</summary>
-    public const float COLOUR_FADE_SECONDS = 0.8f;
+    public const float ColourFadeSeconds = 0.8f;
 
     public static LockManager? instance;
 
@@ -101,8 +101,8 @@ public sealed class LockManager : Behaviour
         var selector = RebusSelector.instance;
         // Coming back from a level, the fade waits for the selector to finish sliding in, so it is seen.
         var sliding = selector != null && selector.staticParent.anchoredPosition.Y != RebusSelector.SHOWING_Y;
-        var delay = sliding ? RebusSelector.SLIDE_SECONDS : 0f;
-        foreach (var frame in page.frameList) frame.rebusButton.FadeToColour(COLOUR_FADE_SECONDS, delay);
+        var delay = sliding ? RebusSelector.SlideSeconds : 0f;
+        foreach (var frame in page.frameList) frame.rebusButton.FadeToColour(ColourFadeSeconds, delay);
         LockOverlay(page)?.SetActive(false);
 
         if (selector == null) return;
@@ -110,7 +110,7 @@ public sealed class LockManager : Behaviour
         {
             selector.ChangedPage(page.pageIndex);
             if (selector.pageScroll?.element.GetComponent<ScrollView>() is { } view)
-                view.normalizedPosition += new Vector2(SCROLL_NUDGE, 0);
+                view.normalizedPosition += new Vector2(ScrollNudge, 0);
         }
 
         if (first != page.pageIndex) return;
@@ -128,8 +128,8 @@ public sealed class LockManager : Behaviour
     {
         if (page.lockText == null) return;
         var missing = PROGRESS_UNLOCK_COUNT * page.pageIndex - CompletedCount();
-        page.lockText.text = string.Format(CultureInfo.InvariantCulture, LOCK_TEXT_FORMAT,
-            missing, missing > 1 ? REBUSES_WORD : REBUS_WORD);
+        page.lockText.text = string.Format(CultureInfo.InvariantCulture, LockTextFormat,
+            missing, missing > 1 ? RebusesWord : RebusWord);
     }
 
     public int GetFirstLockedPageIndex()
@@ -156,7 +156,7 @@ public sealed class LockManager : Behaviour
     }
 
     /// <summary>Read afresh at every test: solving a rebus raises it behind the lock manager's back.</summary>
-    private int CompletedCount() => runtime.services.prefs.GetInt(StoredKeys.COMPLETED, 0);
+    private int CompletedCount() => runtime.services.prefs.GetInt(StoredKeys.Completed, 0);
 
     private static UiElement? LockOverlay(RebusPage page) => page.lockText?.element.parent?.parent;
 

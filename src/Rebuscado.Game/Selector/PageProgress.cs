@@ -15,13 +15,13 @@ namespace Rebuscado.Game.Selector;
 /// </summary>
 public sealed class PageProgress : Behaviour
 {
-    public const string TWEEN_ID = "PageComplete";
+    public const string TweenId = "PageComplete";
     // The selector slides back over the level first; the badge celebrates once it is in view.
-    public const float CELEBRATION_DELAY = RebusSelector.SLIDE_SECONDS;
-    public const float SWELL_SCALE = 1.4f;
-    public const float SWELL_SECONDS = 0.25f;
-    public const float SETTLE_SECONDS = 0.45f;
-    public const float WIGGLE_DEGREES = 18f;
+    public const float CelebrationDelay = RebusSelector.SlideSeconds;
+    public const float SwellScale = 1.4f;
+    public const float SwellSeconds = 0.25f;
+    public const float SettleSeconds = 0.45f;
+    public const float WiggleDegrees = 18f;
 
     public RebusPage page = null!;
     public UiElement badge = null!;
@@ -75,16 +75,16 @@ public sealed class PageProgress : Behaviour
 
     private IEnumerator Celebrate()
     {
-        yield return new WaitForSeconds(CELEBRATION_DELAY);
+        yield return new WaitForSeconds(CelebrationDelay);
         AudioManager.PageComplete();
         var tweens = runtime.tweens;
         // Completed, not dropped: an earlier celebration still running ends at rest first.
-        tweens.Kill(TWEEN_ID, complete: true);
+        tweens.Kill(TweenId, complete: true);
         badge.scale = System.Numerics.Vector2.One;
         badge.rotation = 0;
-        tweens.Scale(badge, SWELL_SCALE, SWELL_SECONDS).SetEase(Ease.OutQuad).SetId(TWEEN_ID);
-        tweens.Scale(badge, 1f, SETTLE_SECONDS).SetDelay(SWELL_SECONDS).SetEase(Ease.OutBack).SetId(TWEEN_ID);
-        tweens.PunchRotation(badge, WIGGLE_DEGREES, SWELL_SECONDS + SETTLE_SECONDS, 8, 0.5f)
-            .SetId(TWEEN_ID).OnComplete(() => badge.rotation = 0);
+        tweens.Scale(badge, SwellScale, SwellSeconds).SetEase(Ease.OutQuad).SetId(TweenId);
+        tweens.Scale(badge, 1f, SettleSeconds).SetDelay(SwellSeconds).SetEase(Ease.OutBack).SetId(TweenId);
+        tweens.PunchRotation(badge, WiggleDegrees, SwellSeconds + SettleSeconds, 8, 0.5f)
+            .SetId(TweenId).OnComplete(() => badge.rotation = 0);
     }
 }

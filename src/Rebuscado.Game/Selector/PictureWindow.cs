@@ -5,15 +5,15 @@ namespace Rebuscado.Game.Selector;
 /// <summary>
 /// Keeps the rebus pictures near the selector's view loaded: the page in view and its neighbours
 /// are fetched ahead, so a glide never shows a picture loading, and pages further than
-/// <see cref="RELEASE_BEYOND"/> are let go, so memory stays flat however many rebuses there are.
+/// <see cref="ReleaseBeyond"/> are let go, so memory stays flat however many rebuses there are.
 /// </summary>
 public sealed class PictureWindow : Behaviour
 {
     /// <summary>Pages on each side of the one in view that are fetched ahead.</summary>
-    public const int FETCH_AROUND = 1;
+    public const int FetchAround = 1;
 
     /// <summary>Pages further than this from the one in view are let go; those between are left as they are.</summary>
-    public const int RELEASE_BEYOND = 2;
+    public const int ReleaseBeyond = 2;
 
     private int _pageInView = -1;
 
@@ -34,8 +34,8 @@ public sealed class PictureWindow : Behaviour
         var pages = selector.pages;
         // Far pages first: two rebuses may share a picture, and the near one must win.
         for (var p = 0; p < pages.Count; p++)
-            if (Math.Abs(p - page) > RELEASE_BEYOND) Visit(pages[p], fetch: false);
-        for (var p = Math.Max(0, page - FETCH_AROUND); p <= Math.Min(pages.Count - 1, page + FETCH_AROUND); p++)
+            if (Math.Abs(p - page) > ReleaseBeyond) Visit(pages[p], fetch: false);
+        for (var p = Math.Max(0, page - FetchAround); p <= Math.Min(pages.Count - 1, page + FetchAround); p++)
             Visit(pages[p], fetch: true);
     }
 

@@ -13,7 +13,7 @@ namespace Rebuscado.Game.Selector;
 /// </summary>
 public sealed class RebusButton : Behaviour, IPointerClickHandler, IPointerDownHandler
 {
-    public const string DOTTED_NAME = "Dotted";
+    public const string DottedName = "Dotted";
 
     public Rebus? rebus;
     public Image? image;
@@ -87,7 +87,7 @@ public sealed class RebusButton : Behaviour, IPointerClickHandler, IPointerDownH
     private void ResolveParts()
     {
         image ??= element.GetComponent<Image>();
-        dottedPattern ??= element.parent?.Find(DOTTED_NAME);
+        dottedPattern ??= element.parent?.Find(DottedName);
     }
 
     private bool IsPageLocked()

@@ -12,9 +12,9 @@ namespace Rebuscado.Game.Selector;
 /// </summary>
 public sealed class RebusPage : Behaviour
 {
-    public const string FRAMES_NAME = "Rebus Frames";
-    public const string FRAME_IMAGE_NAME = "Rebus";
-    public const string DECORATION_NAME = "Dotted Pattern";
+    public const string FramesName = "Rebus Frames";
+    public const string FrameImageName = "Rebus";
+    public const string DecorationName = "Dotted Pattern";
     public static readonly Vector2 PREMIUM_BADGE_POSITION = new(140, 40);
     public static readonly Vector2 PREMIUM_BADGE_SIZE = new(35, 35);
 
@@ -104,26 +104,26 @@ public sealed class RebusPage : Behaviour
     public void EditorMakePage()
     {
         frameList.Clear();
-        var frames = element.Find(FRAMES_NAME);
+        var frames = element.Find(FramesName);
         if (frames == null)
         {
-            ReportLayoutError($"Selector page \"{element.name}\" has no child \"{FRAMES_NAME}\"; it gets no frames");
+            ReportLayoutError($"Selector page \"{element.name}\" has no child \"{FramesName}\"; it gets no frames");
             return;
         }
         foreach (var child in frames.children)
         {
-            if (string.Equals(child.name, DECORATION_NAME, StringComparison.InvariantCultureIgnoreCase)) continue;
+            if (string.Equals(child.name, DecorationName, StringComparison.InvariantCultureIgnoreCase)) continue;
             if (IsBuildable(child)) frameList.Add(BuildFrame(child));
             else ReportLayoutError(
-                $"Frame \"{child.name}\" of selector page \"{element.name}\" needs a child \"{FRAME_IMAGE_NAME}\" " +
+                $"Frame \"{child.name}\" of selector page \"{element.name}\" needs a child \"{FrameImageName}\" " +
                 "with an image and a rebus button; the frame is left out");
         }
     }
 
     public RebusFrame BuildFrame(UiElement frameObject)
     {
-        var picture = frameObject.Find(FRAME_IMAGE_NAME)?.GetComponent<Image>() ??
-                      throw new ArgumentException($"frame \"{frameObject.name}\" has no \"{FRAME_IMAGE_NAME}\" image");
+        var picture = frameObject.Find(FrameImageName)?.GetComponent<Image>() ??
+                      throw new ArgumentException($"frame \"{frameObject.name}\" has no \"{FrameImageName}\" image");
         return new RebusFrame
         {
             frameImage = picture,
@@ -135,7 +135,7 @@ public sealed class RebusPage : Behaviour
     }
 
     private static bool IsBuildable(UiElement frameObject) =>
-        frameObject.Find(FRAME_IMAGE_NAME) is { } picture &&
+        frameObject.Find(FrameImageName) is { } picture &&
         picture.GetComponent<Image>() != null && picture.GetComponent<RebusButton>() != null;
 
     private void ReportLayoutError(string message)

@@ -7,7 +7,7 @@ namespace Rebuscado.Game.Selector;
 public sealed partial class RebusSelector
 {
     // The completed count was written for pages of five rebuses and keeps that assumption.
-    private const int REBUSES_PER_PAGE = 5;
+    private const int RebusesPerPage = 5;
 
     public int GetPremiumIndexFromIndex(int index) => index - PageCount + 1;
 
@@ -21,7 +21,7 @@ public sealed partial class RebusSelector
     public bool AreAllPremiumRebusesComplete() => AreAllComplete(PageCount, pages.Count);
 
     public int GetCompletedRebusesCount() =>
-        pages.Sum(page => REBUSES_PER_PAGE - page.GetIncompleteRebusCount());
+        pages.Sum(page => RebusesPerPage - page.GetIncompleteRebusCount());
 
     public int GetUnlockedRegularPageCount() => CountUnlocked(0, PageCount);
 

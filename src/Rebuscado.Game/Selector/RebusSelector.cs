@@ -20,9 +20,9 @@ public sealed partial class RebusSelector : Behaviour
     public const float HIDDEN_Y = 600.0f;
     public const float SHOWING_Y = 0.0f;
     public const int LOCK_COUNT = 4;
-    public const float SLIDE_SECONDS = 0.5f;
-    public const string SHOW_TWEEN_ID = "ShowTween";
-    public const string HIDE_TWEEN_ID = "HideTween";
+    public const float SlideSeconds = 0.5f;
+    public const string ShowTweenId = "ShowTween";
+    public const string HideTweenId = "HideTween";
 
     public static RebusSelector? instance;
 
@@ -93,9 +93,9 @@ public sealed partial class RebusSelector : Behaviour
     public void HideSelector()
     {
         var tweens = runtime.tweens;
-        tweens.Kill(SHOW_TWEEN_ID);
-        tweens.AnchorPos(staticParent, new Vector2(0, HIDDEN_Y), SLIDE_SECONDS)
-            .SetId(HIDE_TWEEN_ID).OnComplete(HideTweenComplete);
+        tweens.Kill(ShowTweenId);
+        tweens.AnchorPos(staticParent, new Vector2(0, HIDDEN_Y), SlideSeconds)
+            .SetId(HideTweenId).OnComplete(HideTweenComplete);
         EnableScroll(false);
     }
 
@@ -103,11 +103,11 @@ public sealed partial class RebusSelector : Behaviour
     {
         var tweens = runtime.tweens;
         // Killed without completing, so a pending hide never deactivates the selector coming back.
-        tweens.Kill(HIDE_TWEEN_ID);
+        tweens.Kill(HideTweenId);
         element.SetActive(true);
         CustomKeyboard.instance?.CloseAndHide();
-        tweens.AnchorPos(staticParent, new Vector2(0, SHOWING_Y), SLIDE_SECONDS)
-            .SetId(SHOW_TWEEN_ID).OnComplete(ShowTweenComplete);
+        tweens.AnchorPos(staticParent, new Vector2(0, SHOWING_Y), SlideSeconds)
+            .SetId(ShowTweenId).OnComplete(ShowTweenComplete);
     }
 
     public void HideTweenComplete() => element.SetActive(false);

@@ -9,9 +9,9 @@ namespace Rebuscado.Game.Selector;
 /// </summary>
 public static class TimeLockManager
 {
-    public const string DAY_PREFIX = "dia ";
-    public const string HOUR_JOINER = " às ";
-    public const string ERROR_PREFIX = "erro ";
+    public const string DayPrefix = "dia ";
+    public const string HourJoiner = " às ";
+    public const string ErrorPrefix = "erro ";
 
     /// <summary>Local wall-clock times, ascending; dates already passed are gone from the front.</summary>
     public static DateTime[] unlockDates { get; internal set; } = FullSchedule();
@@ -51,8 +51,8 @@ public static class TimeLockManager
     {
         // Negative indices get the same answer as those past the end rather than an exception.
         if (index < 0 || index >= unlockDates.Length)
-            return ERROR_PREFIX + index.ToString(CultureInfo.InvariantCulture);
-        return DAY_PREFIX + GetUnlockDateDayString(index) + HOUR_JOINER + GetUnlockDateHourString(index);
+            return ErrorPrefix + index.ToString(CultureInfo.InvariantCulture);
+        return DayPrefix + GetUnlockDateDayString(index) + HourJoiner + GetUnlockDateHourString(index);
     }
 
     private static string TwoDigits(int value) => value.ToString("00", CultureInfo.InvariantCulture);

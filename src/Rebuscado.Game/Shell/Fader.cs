@@ -10,9 +10,9 @@ namespace Rebuscado.Game.Shell;
 /// </summary>
 public sealed class Fader : Behaviour
 {
-    public const string TWEEN_ID = "Fade";
-    public const float FADE_OUT_SECONDS = 0.1f;
-    public const float FADE_IN_SECONDS = 0.3f;
+    public const string TweenId = "Fade";
+    public const float FadeOutSeconds = 0.1f;
+    public const float FadeInSeconds = 0.3f;
 
     public static readonly List<Fader> instances = new();
 
@@ -33,9 +33,9 @@ public sealed class Fader : Behaviour
     // ever touches an image that is gone.
     protected override void OnDestroy() => instances.Remove(this);
 
-    public static void FadeOut() => FadeAllTo(0f, FADE_OUT_SECONDS);
+    public static void FadeOut() => FadeAllTo(0f, FadeOutSeconds);
 
-    public static void FadeIn() => FadeAllTo(1f, FADE_IN_SECONDS);
+    public static void FadeIn() => FadeAllTo(1f, FadeInSeconds);
 
     public static void PageLerpEnded()
     {
@@ -52,7 +52,7 @@ public sealed class Fader : Behaviour
         {
             if (fader.image == null) continue;
             if (fader.element.runtime is { } live)
-                live.tweens.Alpha(fader.image, alpha, seconds).SetId(TWEEN_ID);
+                live.tweens.Alpha(fader.image, alpha, seconds).SetId(TweenId);
             else
                 fader.image.alpha = alpha;
         }
@@ -65,7 +65,7 @@ public sealed class Fader : Behaviour
         {
             var tweens = fader.element.runtime?.tweens;
             if (tweens == null || tweens == killed) continue;
-            tweens.Kill(TWEEN_ID);
+            tweens.Kill(TweenId);
             killed = tweens;
         }
     }

@@ -9,13 +9,13 @@ namespace Rebuscado.Game.Shell;
 /// </summary>
 public sealed class FrameTimeOverlay : Behaviour
 {
-    public const float REFRESH_TIME = 0.5f;
+    public const float RefreshTime = 0.5f;
     /// <summary>Readouts are kept for 0.0 to 99.9 ms; slower frames all read as the last one.</summary>
-    private const int KEPT_TENTHS = 1000;
+    private const int KeptTenths = 1000;
 
     public TextLabel label = null!;
 
-    private readonly string?[] _texts = new string?[KEPT_TENTHS];
+    private readonly string?[] _texts = new string?[KeptTenths];
     private float _elapsed;
     private int _frames;
 
@@ -23,8 +23,8 @@ public sealed class FrameTimeOverlay : Behaviour
     {
         _elapsed += runtime.clock.deltaTime;
         _frames++;
-        if (_elapsed < REFRESH_TIME) return;
-        var tenths = Math.Clamp((int)MathF.Round(_elapsed / _frames * 10000f), 0, KEPT_TENTHS - 1);
+        if (_elapsed < RefreshTime) return;
+        var tenths = Math.Clamp((int)MathF.Round(_elapsed / _frames * 10000f), 0, KeptTenths - 1);
         label.text = _texts[tenths] ??= (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " ms";
         _elapsed = 0;
         _frames = 0;

@@ -10,8 +10,8 @@ namespace Rebuscado.Game.Shell;
 /// </summary>
 public sealed class SaveNotice : Behaviour
 {
-    public const string SAVE_FAILED_TEXT = "Não foi possível salvar o progresso";
-    public const string READ_ONLY_TEXT = "O progresso desta sessão não será salvo";
+    public const string SaveFailedText = "Não foi possível salvar o progresso";
+    public const string ReadOnlyText = "O progresso desta sessão não será salvo";
 
     /// <summary>The strip itself, a child of this element, shown only while there is something to say.</summary>
     public UiElement panel = null!;
@@ -24,7 +24,7 @@ public sealed class SaveNotice : Behaviour
     private void Refresh()
     {
         var prefs = runtime.services.prefs;
-        var text = prefs.readOnly ? READ_ONLY_TEXT : prefs.saveFailing ? SAVE_FAILED_TEXT : null;
+        var text = prefs.readOnly ? ReadOnlyText : prefs.saveFailing ? SaveFailedText : null;
         if (text is null)
         {
             if (panel.activeSelf) panel.SetActive(false);

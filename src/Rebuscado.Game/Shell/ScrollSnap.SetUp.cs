@@ -51,7 +51,7 @@ public sealed partial class ScrollSnap
     {
         if (view.horizontal && !view.vertical) return true;
         if (view.vertical && !view.horizontal) return false;
-        log.Warning(DIRECTION_WARNING);
+        log.Warning(DirectionWarning);
         return true;
     }
 

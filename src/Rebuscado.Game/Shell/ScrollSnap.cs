@@ -12,11 +12,11 @@ namespace Rebuscado.Game.Shell;
 /// </summary>
 public sealed partial class ScrollSnap : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public const string NULL_PAGE_LOG = "null page";
-    public const string DIRECTION_WARNING =
+    public const string NullPageLog = "null page";
+    public const string DirectionWarning =
         "Confusing setting of horizontal/vertical direction. Default set to horizontal.";
     /// <summary>Half a layout unit, squared: closer than that the glide snaps onto its page.</summary>
-    public const float LERP_END_SQUARED_DISTANCE = 0.25f;
+    public const float LerpEndSquaredDistance = 0.25f;
 
     public OnPageChange? pageChangeCallback;
     public OnChangedToNullPage? nullPageCallback;
@@ -68,7 +68,7 @@ public sealed partial class ScrollSnap : Behaviour, IBeginDragHandler, IDragHand
         AudioManager.PageChange();
         if (aPageIndex < 0 || aPageIndex >= _pageCount)
         {
-            Log()?.Info(NULL_PAGE_LOG);
+            Log()?.Info(NullPageLog);
             LeavePastAnEnd();
             return;
         }
@@ -109,7 +109,7 @@ public sealed partial class ScrollSnap : Behaviour, IBeginDragHandler, IDragHand
         var current = _container.anchoredPosition;
         var next = current + (_lerpTo - current) * t;
         _container.anchoredPosition = next;
-        if (Vector2.DistanceSquared(next, _lerpTo) >= LERP_END_SQUARED_DISTANCE) return;
+        if (Vector2.DistanceSquared(next, _lerpTo) >= LerpEndSquaredDistance) return;
         _container.anchoredPosition = _lerpTo;
         _lerp = false;
         Fader.FadeIn();

@@ -60,7 +60,7 @@ public sealed class ShareButton : Behaviour
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             log.Error($"the share image of \"{rebus.answer}\" could not be drawn: {e.Message}");
-            toast.Show(ShareToast.FAILED_TEXT);
+            toast.Show(ShareToast.FailedText);
             return;
         }
         finally

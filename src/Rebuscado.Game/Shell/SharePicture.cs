@@ -9,22 +9,22 @@ namespace Rebuscado.Game.Shell;
 /// </summary>
 public static class SharePicture
 {
-    public const string FILE_PREFIX = "rebuscado";
-    public const string FILE_EXTENSION = ".png";
-    private const int MAX_NAME_LENGTH = 60;
-    private const int MAX_SUFFIX = 9999;
+    public const string FilePrefix = "rebuscado";
+    public const string FileExtension = ".png";
+    private const int MaxNameLength = 60;
+    private const int MaxSuffix = 9999;
 
     /// <summary>"Pão de Queijo" → "rebuscado-pao-de-queijo.png": accents folded, lower case, hyphens between words.</summary>
     public static string FileNameFor(string answer)
     {
         var plain = AnswerMatching.RemoveAccents(answer).ToLowerInvariant();
-        var name = new StringBuilder(FILE_PREFIX);
+        var name = new StringBuilder(FilePrefix);
         var pendingHyphen = true;
         foreach (var ch in plain)
         {
             if (ch is >= 'a' and <= 'z' or >= '0' and <= '9')
             {
-                if (name.Length >= MAX_NAME_LENGTH) break;
+                if (name.Length >= MaxNameLength) break;
                 if (pendingHyphen) name.Append('-');
                 name.Append(ch);
                 pendingHyphen = false;
@@ -34,7 +34,7 @@ public static class SharePicture
                 pendingHyphen = true;
             }
         }
-        return name.Append(FILE_EXTENSION).ToString();
+        return name.Append(FileExtension).ToString();
     }
 
     /// <summary>
@@ -64,7 +64,7 @@ public static class SharePicture
     {
         var stem = Path.GetFileNameWithoutExtension(fileName);
         var extension = Path.GetExtension(fileName);
-        for (var n = 1; n <= MAX_SUFFIX; n++)
+        for (var n = 1; n <= MaxSuffix; n++)
         {
             var path = Path.Combine(folder, n == 1 ? fileName : $"{stem}-{n}{extension}");
             if (File.Exists(path) || Directory.Exists(path)) continue;
@@ -94,7 +94,7 @@ public static class SharePicture
                 throw;
             }
         }
-        throw new IOException($"{folder} already holds {MAX_SUFFIX} pictures named {fileName}");
+        throw new IOException($"{folder} already holds {MaxSuffix} pictures named {fileName}");
     }
 
     private static void TryDelete(string path)

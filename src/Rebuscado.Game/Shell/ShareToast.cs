@@ -12,11 +12,11 @@ namespace Rebuscado.Game.Shell;
 /// </summary>
 public sealed class ShareToast : Behaviour
 {
-    public const string SAVED_TEXT = "Imagem salva em ";
-    public const string FAILED_TEXT = "Não foi possível salvar a imagem.";
-    public const float SHOW_TIME = 3.5f;
-    public const float FADE_TIME = 0.25f;
-    private const string FADE_ID = "ShareToast";
+    public const string SavedText = "Imagem salva em ";
+    public const string FailedText = "Não foi possível salvar a imagem.";
+    public const float ShowTime = 3.5f;
+    public const float FadeTime = 0.25f;
+    private const string FadeId = "ShareToast";
 
     public static ShareToast? instance;
 
@@ -53,14 +53,14 @@ public sealed class ShareToast : Behaviour
         if (done.IsCompletedSuccessfully)
         {
             log.Info($"share image saved to \"{done.Result}\"");
-            Show(SAVED_TEXT + PicturesFolder.ForDisplay(Path.GetDirectoryName(done.Result) ?? "") + ":\n" +
+            Show(SavedText + PicturesFolder.ForDisplay(Path.GetDirectoryName(done.Result) ?? "") + ":\n" +
                  Path.GetFileName(done.Result));
         }
         else
         {
             var reason = done.Exception?.InnerException?.Message ?? "the save was cancelled";
             log.Warning($"share image could not be saved: {reason}");
-            Show(FAILED_TEXT);
+            Show(FailedText);
         }
     }
 
@@ -69,16 +69,16 @@ public sealed class ShareToast : Behaviour
         label.text = text;
         panel.element.SetActive(true);
         var tweens = runtime.tweens;
-        tweens.Kill(FADE_ID);
-        tweens.Float(Opacity(), 1f, FADE_TIME, SetOpacity, this).SetId(FADE_ID);
+        tweens.Kill(FadeId);
+        tweens.Float(Opacity(), 1f, FadeTime, SetOpacity, this).SetId(FadeId);
         _hiding?.Stop();
         _hiding = StartRoutine(HideLater());
     }
 
     private IEnumerator HideLater()
     {
-        yield return new WaitForSeconds(SHOW_TIME);
-        runtime.tweens.Float(Opacity(), 0f, FADE_TIME, SetOpacity, this).SetId(FADE_ID)
+        yield return new WaitForSeconds(ShowTime);
+        runtime.tweens.Float(Opacity(), 0f, FadeTime, SetOpacity, this).SetId(FadeId)
             .OnComplete(() => panel.element.SetActive(false));
         _hiding = null;
     }

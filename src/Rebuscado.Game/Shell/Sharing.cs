@@ -9,8 +9,8 @@ namespace Rebuscado.Game.Shell;
 /// </summary>
 public sealed class Sharing : Behaviour
 {
-    public const int IMAGE_WIDTH = 512;
-    public const int IMAGE_HEIGHT = 626;
+    public const int ImageWidth = 512;
+    public const int ImageHeight = 626;
 
     public static Sharing? instance;
 
@@ -37,7 +37,7 @@ public sealed class Sharing : Behaviour
         try
         {
             rebus.sprite = sprite;
-            return runtime.services.images.Render(element, IMAGE_WIDTH, IMAGE_HEIGHT);
+            return runtime.services.images.Render(element, ImageWidth, ImageHeight);
         }
         finally
         {

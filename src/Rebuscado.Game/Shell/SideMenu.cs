@@ -14,8 +14,8 @@ public sealed class SideMenu : Behaviour
     public const float CLOSED_X = 0;
     public const float OPENED_X = 208;
     public const float SMOKESCREEN_ALPHA = 0.4f;
-    public const float SHOW_DELAY = 0.5f;
-    public const string TWEEN_ID = "SideMenu";
+    public const float ShowDelay = 0.5f;
+    public const string TweenId = "SideMenu";
 
     public static SideMenu? instance;
     public bool isMenuOpen;
@@ -34,21 +34,21 @@ public sealed class SideMenu : Behaviour
 
     public void HideMenu()
     {
-        runtime.tweens.Kill(TWEEN_ID);
+        runtime.tweens.Kill(TweenId);
         if (menuTab != null)
             runtime.tweens.AnchorPos(menuTab, new Vector2(-menuTab.width, menuTab.anchoredPosition.Y), TOGGLE_TIME)
-                .SetSnapping().SetId(TWEEN_ID);
+                .SetSnapping().SetId(TweenId);
         FadeSmokescreenOut(0);
     }
 
-    public void ShowMenu() => CloseMenu(SHOW_DELAY);
+    public void ShowMenu() => CloseMenu(ShowDelay);
 
     public void CloseMenu(float delay)
     {
-        runtime.tweens.Kill(TWEEN_ID);
+        runtime.tweens.Kill(TweenId);
         if (menuTab != null)
             runtime.tweens.AnchorPos(menuTab, new Vector2(CLOSED_X, menuTab.anchoredPosition.Y), TOGGLE_TIME)
-                .SetEase(Ease.OutQuart).SetSnapping().SetDelay(delay).SetId(TWEEN_ID);
+                .SetEase(Ease.OutQuart).SetSnapping().SetDelay(delay).SetId(TweenId);
         FadeSmokescreenOut(delay);
     }
 
@@ -56,7 +56,7 @@ public sealed class SideMenu : Behaviour
     private void FadeSmokescreenOut(float delay)
     {
         if (smokescreen?.GetComponent<Graphic>() is { } dimmer)
-            runtime.tweens.Alpha(dimmer, 0, TOGGLE_TIME).SetDelay(delay).SetId(TWEEN_ID);
+            runtime.tweens.Alpha(dimmer, 0, TOGGLE_TIME).SetDelay(delay).SetId(TweenId);
         smokescreen?.SetActive(false);
         isMenuOpen = false;
     }

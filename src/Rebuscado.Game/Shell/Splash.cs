@@ -14,8 +14,8 @@ namespace Rebuscado.Game.Shell;
 public sealed class Splash : Behaviour
 {
     public const float WAIT_TIME = 2.0f;
-    public const float SCROLL_DELAY = 0.2f;
-    public const float SLIDE_TIME = 1.0f;
+    public const float ScrollDelay = 0.2f;
+    public const float SlideTime = 1.0f;
     public static readonly Vector2 HIDDEN_POSITION = new(0, 1500);
 
     /// <summary>The splash element's first child: everything that slides away.</summary>
@@ -40,9 +40,9 @@ public sealed class Splash : Behaviour
         if (_movingOut || splashObjects == null) return;
         _movingOut = true;
         var selector = RebusSelector.instance;
-        if (selector != null) selector.ScrollToInterestPageInSeconds(SCROLL_DELAY);
+        if (selector != null) selector.ScrollToInterestPageInSeconds(ScrollDelay);
         else runtime.services.log.Error("The splash found no rebus selector to glide to its page of interest");
-        runtime.tweens.AnchorPos(splashObjects, HIDDEN_POSITION, SLIDE_TIME).OnComplete(element.Destroy);
+        runtime.tweens.AnchorPos(splashObjects, HIDDEN_POSITION, SlideTime).OnComplete(element.Destroy);
     }
 
     private IEnumerator WaitForPlatformSplash()

@@ -12,7 +12,7 @@ namespace Rebuscado.Game.Shell;
 /// </summary>
 public sealed class Tutorial : Behaviour
 {
-    public const float HIDE_DELAY = 0.5f;
+    public const float HideDelay = 0.5f;
 
     public ScrollSnap? scroll;
     /// <summary>The how-to-play panel with its "Jogar" button (layout).</summary>
@@ -52,7 +52,7 @@ public sealed class Tutorial : Behaviour
     /// <summary>The tutorial stays in view while the selector slides in over it.</summary>
     private IEnumerator InternalHideTutorial()
     {
-        yield return new WaitForSeconds(HIDE_DELAY);
+        yield return new WaitForSeconds(HideDelay);
         _hiding = null;
         element.SetActive(false);
         scroll?.SetPage(0);

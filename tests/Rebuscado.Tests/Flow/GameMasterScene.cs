@@ -21,7 +21,7 @@ namespace Rebuscado.Tests.Flow;
 /// </summary>
 internal sealed class GameMasterScene
 {
-    public const string PAGE_CLIP = "page";
+    public const string PageClip = "page";
 
     public readonly TestWorld world;
     public readonly List<Rebus> rebuses = new();
@@ -56,15 +56,15 @@ internal sealed class GameMasterScene
         world.Load(scene => built.Build(scene, pageCount, framesPerPage, withMaster, selectorHidden));
         var audio = AudioManager.instance!;
         audio.pageChange = world.audio.CreateSource();
-        audio.pageChange.clip = new AudioClip(PAGE_CLIP, null, 0.2f);
+        audio.pageChange.clip = new AudioClip(PageClip, null, 0.2f);
         return built;
     }
 
     /// <summary>What a returning player has stored: any later start shows the selector.</summary>
     public static void StoreReturningPlayer(TestWorld world)
     {
-        world.prefs.SetString(StoredKeys.VERSION, world.app.version);
-        world.prefs.SetInt(StoredKeys.SESSION_COUNT, 1);
+        world.prefs.SetString(StoredKeys.Version, world.app.version);
+        world.prefs.SetInt(StoredKeys.SessionCount, 1);
     }
 
     public Image Thumbnail(int page, int slot) => pages[page].frameList[slot].frameImage;
@@ -76,7 +76,7 @@ internal sealed class GameMasterScene
         var locks = root.Add(new UiElement("Lock Manager")).AddComponent<LockManager>();
         root.Add(new UiElement("Audio")).AddComponent<AudioManager>();
         root.Add(SceneParts.WalletElement(out _, out _));
-        root.Add(new UiElement(LevelPage.COINS_GENERATOR_NAME)).AddComponent<ParticleEffect>();
+        root.Add(new UiElement(LevelPage.CoinsGeneratorName)).AddComponent<ParticleEffect>();
         BuildLevel(root, framesPerPage);
         BuildKeyboard(root);
         BuildTutorial(root);
@@ -112,18 +112,18 @@ internal sealed class GameMasterScene
         badge.AddComponent<Image>();
         badge.Add(new UiElement("Badge Icon")).AddComponent<Image>();
         var number = badge.Add(new UiElement("Page Number")).AddComponent(new TextLabel { text = "?" });
-        var frameParent = pageElement.Add(new UiElement(RebusPage.FRAMES_NAME).Stretch());
+        var frameParent = pageElement.Add(new UiElement(RebusPage.FramesName).Stretch());
         frameParent.Add(new UiElement("dotted pattern"));
         for (var j = 0; j < frames; j++)
         {
             var frame = frameParent.Add(new UiElement($"Frame {j}")
             { anchoredPosition = new Vector2(-140 + 70 * j, 0), sizeDelta = new Vector2(60, 60) });
-            var picture = frame.Add(new UiElement(RebusPage.FRAME_IMAGE_NAME) { sizeDelta = new Vector2(56, 56) });
+            var picture = frame.Add(new UiElement(RebusPage.FrameImageName) { sizeDelta = new Vector2(56, 56) });
             picture.AddComponent(new Image { material = sharedThumbnailMaterial });
             picture.AddComponent<RebusButton>();
             // The solved mark lies over the picture; it must let taps through to the thumbnail.
-            frame.Add(new UiElement(RebusButton.DOTTED_NAME)).AddComponent(new Image { raycastTarget = false });
-            frame.Find(RebusButton.DOTTED_NAME)!.SetActive(false);
+            frame.Add(new UiElement(RebusButton.DottedName)).AddComponent(new Image { raycastTarget = false });
+            frame.Find(RebusButton.DottedName)!.SetActive(false);
         }
         // The game's own lock overlay, so the lock manager finds what it finds in the game.
         var (overlay, lockText) = SelectorLayout.LockOverlay(_art ??= new GameArt(RepositoryContent.Find(), world.log));
@@ -153,7 +153,7 @@ internal sealed class GameMasterScene
         var carret = new UiElement("Carret") { sizeDelta = new Vector2(2, 24) }.With(new Image()).With(new CarretBlink());
         var regular = new UiElement("Regular").With(
             KeyRow("Row1", "Q", "W"), KeyRow("Row2", "A"), KeyRow("Row3", "Z"),
-            KeyElement(CustomKeyboard.BACKSPACE_KEY_NAME), KeyElement(CustomKeyboard.SWITCH_KEY_NAME));
+            KeyElement(CustomKeyboard.BackspaceKeyName), KeyElement(CustomKeyboard.SwitchKeyName));
         var special = new UiElement("Special").With(KeyRow("SpecialRow", "1"));
         special.SetActive(false);
         var panel = root.Add(new UiElement("Keyboard") { anchoredPosition = new Vector2(0, CustomKeyboard.HIDDEN_Y) }

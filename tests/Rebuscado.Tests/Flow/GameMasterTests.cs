@@ -30,9 +30,9 @@ public sealed class GameMasterTests
         Assert.True(game.tutorialPanel.activeSelf);
         Assert.False(game.selector.element.activeSelf);
         Assert.False(game.level.element.activeSelf);
-        Assert.Equal(new[] { StoredKeys.SESSION_COUNT, StoredKeys.VERSION }, world.prefs.keys.Order());
-        Assert.Equal(1, world.prefs.GetInt(StoredKeys.SESSION_COUNT));
-        Assert.Equal(world.app.version, world.prefs.GetString(StoredKeys.VERSION));
+        Assert.Equal(new[] { StoredKeys.SessionCount, StoredKeys.Version }, world.prefs.keys.Order());
+        Assert.Equal(1, world.prefs.GetInt(StoredKeys.SessionCount));
+        Assert.Equal(world.app.version, world.prefs.GetString(StoredKeys.Version));
         Assert.DoesNotContain(world.log.lines, line => line.level != LogLevel.Information);
     }
 
@@ -47,7 +47,7 @@ public sealed class GameMasterTests
         Assert.Equal(GameStates.selector, game.master!.gameState);
         Assert.False(game.tutorial.element.activeSelf);
         Assert.True(game.selector.element.activeSelf);
-        Assert.Equal(2, world.prefs.GetInt(StoredKeys.SESSION_COUNT));
+        Assert.Equal(2, world.prefs.GetInt(StoredKeys.SessionCount));
         world.Step();
         var y = game.staticParent.anchoredPosition.Y;
         Assert.InRange(y, 1f, RebusSelector.HIDDEN_Y - 1f);
@@ -62,13 +62,13 @@ public sealed class GameMasterTests
     public void A_store_without_a_version_is_wiped_before_anything_reads_it()
     {
         var world = new TestWorld();
-        world.prefs.SetInt(StoredKeys.POINTS, 900);
-        world.prefs.SetInt(StoredKeys.SESSION_COUNT, 4);
+        world.prefs.SetInt(StoredKeys.Points, 900);
+        world.prefs.SetInt(StoredKeys.SessionCount, 4);
         world.prefs.SetInt("RESPOSTA 00", 1);
         var game = GameMasterScene.Load(world);
 
         Assert.False(game.rebuses[0].IsCompleted());
-        Assert.Equal(new[] { StoredKeys.VERSION }, world.prefs.keys);
+        Assert.Equal(new[] { StoredKeys.Version }, world.prefs.keys);
         Assert.True(world.prefs.flushCount >= 1);
         world.Step();
         Assert.Equal(GameStates.tutorial, game.master!.gameState);
@@ -79,12 +79,12 @@ public sealed class GameMasterTests
     {
         var world = new TestWorld();
         GameMasterScene.StoreReturningPlayer(world);
-        world.prefs.SetInt(StoredKeys.POINTS, 900);
+        world.prefs.SetInt(StoredKeys.Points, 900);
         world.app.version = "2.0";
         GameMasterScene.Load(world);
 
-        Assert.Equal(900, world.prefs.GetInt(StoredKeys.POINTS));
-        Assert.Equal("2.0", world.prefs.GetString(StoredKeys.VERSION));
+        Assert.Equal(900, world.prefs.GetInt(StoredKeys.Points));
+        Assert.Equal("2.0", world.prefs.GetString(StoredKeys.Version));
     }
 
     [Theory]
@@ -222,7 +222,7 @@ public sealed class GameMasterTests
         world.Wait(0.6f);
         Assert.False(game.tutorial.element.activeSelf);
         Assert.Equal(Vector2.Zero, game.staticParent.anchoredPosition);
-        Assert.Equal(0, world.audio.Count(GameMasterScene.PAGE_CLIP));
+        Assert.Equal(0, world.audio.Count(GameMasterScene.PageClip));
     }
 
     [Fact]
@@ -239,7 +239,7 @@ public sealed class GameMasterTests
         Assert.Equal(GameStates.selector, game.master!.gameState);
         Assert.False(game.tutorial.element.activeSelf);
         Assert.True(game.selector.element.activeSelf);
-        Assert.Equal(1, world.audio.Count(GameMasterScene.PAGE_CLIP));
+        Assert.Equal(1, world.audio.Count(GameMasterScene.PageClip));
     }
 
     [Theory]
@@ -280,7 +280,7 @@ public sealed class GameMasterTests
         world.PressBackKey();
 
         Assert.Equal(GameStates.selector, game.master.gameState);
-        Assert.Equal(1, world.audio.Count(GameMasterScene.PAGE_CLIP));
+        Assert.Equal(1, world.audio.Count(GameMasterScene.PageClip));
         Assert.True(game.level.element.activeSelf);
         world.Wait(0.6f);
         Assert.False(game.level.element.activeSelf);
@@ -306,7 +306,7 @@ public sealed class GameMasterTests
         Assert.True(game.levelScroll.element.activeSelf);
         Assert.Equal(3, game.levelScroll.GetNearestPage());
         Assert.Equal(-game.menuTab.width, game.menuTab.anchoredPosition.X);
-        Assert.Equal(1, world.audio.Count(GameMasterScene.PAGE_CLIP));
+        Assert.Equal(1, world.audio.Count(GameMasterScene.PageClip));
     }
 
     [Fact]
@@ -315,7 +315,7 @@ public sealed class GameMasterTests
         var world = new TestWorld();
         GameMasterScene.StoreReturningPlayer(world);
         world.prefs.SetInt("RESPOSTA 01", TestRebuses.CharacterBits(0));
-        world.prefs.SetInt(StoredKeys.ALREADY_ASKED_FOR_HINT, 0);
+        world.prefs.SetInt(StoredKeys.AlreadyAskedForHint, 0);
         var game = GameMasterScene.Load(world);
         world.Wait(1f);
 

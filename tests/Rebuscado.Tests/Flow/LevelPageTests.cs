@@ -82,9 +82,9 @@ public sealed class LevelPageTests
 
         Assert.Equal(1, rebus.GetNumberOfTries());
         Assert.True(rebus.IsCompleted());
-        Assert.Equal(1, _scene.world.prefs.GetInt(StoredKeys.COMPLETED));
+        Assert.Equal(1, _scene.world.prefs.GetInt(StoredKeys.Completed));
         Assert.Equal(300, _scene.wallet.currentPoints);
-        Assert.Equal(300, _scene.world.prefs.GetInt(StoredKeys.POINTS));
+        Assert.Equal(300, _scene.world.prefs.GetInt(StoredKeys.Points));
         Assert.True(_scene.coins.isPlaying);
         Assert.Equal(new[] { "getCoins", "answerCorrect" }, _scene.world.audio.played);
         Assert.True(Page.hintBox.activeSelf);

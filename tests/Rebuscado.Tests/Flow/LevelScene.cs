@@ -38,8 +38,8 @@ internal sealed class LevelScene
     public LevelScene(int pageCount = 3, bool pagerActive = true)
     {
         // What the game master leaves behind: a store from this version, not the first run.
-        world.prefs.SetString(StoredKeys.VERSION, world.app.version);
-        world.prefs.SetInt(StoredKeys.SESSION_COUNT, 1);
+        world.prefs.SetString(StoredKeys.Version, world.app.version);
+        world.prefs.SetInt(StoredKeys.SessionCount, 1);
         world.Load(scene => Build(scene, pageCount, pagerActive));
         world.Step();
     }
@@ -98,7 +98,7 @@ internal sealed class LevelScene
             new UiElement("Level").With(level).With(pager),
             KeyboardPanel(),
             SceneParts.WalletElement(out wallet, out _),
-            new UiElement(LevelPage.COINS_GENERATOR_NAME).With(coins),
+            new UiElement(LevelPage.CoinsGeneratorName).With(coins),
             PopUpLayout.Build(PageParts.Art).root);
     }
 

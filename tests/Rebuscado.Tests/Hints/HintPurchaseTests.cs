@@ -22,11 +22,11 @@ public sealed class HintPurchaseTests
     public static TheoryData<string, int, string, int> Prices => new()
     {
         // control, letters already revealed, dialog title, price
-        { HintLayout.LetterButtonName, 0, PopUps.LETTER_TITLE, 250 },
-        { HintLayout.LetterButtonName, 2, PopUps.LETTER_TITLE, 450 },
-        { HintLayout.LetterCountButtonName, 0, PopUps.LETTER_COUNT_TITLE, 200 },
-        { HintLayout.ContextButtonName, 0, PopUps.CONTEXT_TITLE, 150 },
-        { HintLayout.AnswerButtonName, 0, PopUps.ANSWER_TITLE, 1500 },
+        { HintLayout.LetterButtonName, 0, PopUps.LetterTitle, 250 },
+        { HintLayout.LetterButtonName, 2, PopUps.LetterTitle, 450 },
+        { HintLayout.LetterCountButtonName, 0, PopUps.LetterCountTitle, 200 },
+        { HintLayout.ContextButtonName, 0, PopUps.ContextTitle, 150 },
+        { HintLayout.AnswerButtonName, 0, PopUps.AnswerTitle, 1500 },
     };
 
     [Theory]
@@ -179,7 +179,7 @@ public sealed class HintPurchaseTests
 
         Assert.True(rebus.IsCompleted());
         Assert.Equal(1, rebus.GetNumberOfTries());
-        Assert.Equal(1, _game.store.GetInt(StoredKeys.COMPLETED, 0));
+        Assert.Equal(1, _game.store.GetInt(StoredKeys.Completed, 0));
         Assert.Equal(5000 - 1500 + 300, _game.points);
         Assert.Equal(coinsBefore + 1, _game.world.audio.played.Count(c => c == "coins"));
         var hints = _game.CurrentHints;
@@ -207,7 +207,7 @@ public sealed class HintPurchaseTests
 
         Assert.Equal(5000 + 300, _game.points);
         Assert.Equal(1, rebus.GetNumberOfTries());
-        Assert.Equal(1, _game.store.GetInt(StoredKeys.COMPLETED, 0));
+        Assert.Equal(1, _game.store.GetInt(StoredKeys.Completed, 0));
     }
 
     [Fact]
@@ -232,7 +232,7 @@ public sealed class HintPurchaseTests
         _game.BackToSelector();
 
         _game.store.DeleteAll(); // what clearing the progress does
-        _game.store.SetString(StoredKeys.VERSION, _game.world.app.version);
+        _game.store.SetString(StoredKeys.Version, _game.world.app.version);
         _game.OpenRebus(1);
         Assert.True(_game.CurrentHints.hintsHintBottom!.activeSelf);
     }
@@ -246,9 +246,9 @@ public sealed class HintPurchaseTests
             string[] answers;
             using (var store = new PreferenceStore(folder, _game.world.log))
             {
-                store.SetString(StoredKeys.VERSION, "1.0.0");
-                store.SetInt(StoredKeys.SESSION_COUNT, 1);
-                store.SetInt(StoredKeys.POINTS, 5000);
+                store.SetString(StoredKeys.Version, "1.0.0");
+                store.SetInt(StoredKeys.SessionCount, 1);
+                store.SetInt(StoredKeys.Points, 5000);
                 store.Flush();
                 _game = new HintsGame(store: store);
                 answers = Enumerable.Range(0, 4).Select(i => _game.RebusAt(i).answer).ToArray();

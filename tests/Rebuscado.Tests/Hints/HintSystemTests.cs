@@ -109,7 +109,7 @@ public sealed class HintSystemTests
     [Fact]
     public void Once_the_player_asked_for_a_hint_no_bubble_shows_again()
     {
-        _scene.world.prefs.SetInt(StoredKeys.ALREADY_ASKED_FOR_HINT, 0);
+        _scene.world.prefs.SetInt(StoredKeys.AlreadyAskedForHint, 0);
         OpenWithProgress("sol", 0);
         Assert.False(Page.bottom.activeSelf);
 
@@ -232,7 +232,7 @@ public sealed class HintSystemTests
         foreach (var row in slots.GroupBy(s => s.anchoredPosition.Y))
         {
             var xs = row.Select(s => s.anchoredPosition.X).Order().ToList();
-            for (var i = 1; i < xs.Count; i++) Assert.True(xs[i] - xs[i - 1] > HintSlots.SLOT_WIDTH);
+            for (var i = 1; i < xs.Count; i++) Assert.True(xs[i] - xs[i - 1] > HintSlots.SlotWidth);
         }
     }
 

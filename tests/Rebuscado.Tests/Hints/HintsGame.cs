@@ -22,11 +22,11 @@ internal sealed class HintsGame
     public HintsGame(int coins = 0, IPreferenceStore? store = null)
     {
         world = new TestWorld(store: store);
-        if (!world.store.HasKey(StoredKeys.VERSION))
+        if (!world.store.HasKey(StoredKeys.Version))
         {
-            world.store.SetString(StoredKeys.VERSION, world.app.version);
-            world.store.SetInt(StoredKeys.SESSION_COUNT, 1);
-            world.store.SetInt(StoredKeys.POINTS, coins);
+            world.store.SetString(StoredKeys.Version, world.app.version);
+            world.store.SetInt(StoredKeys.SessionCount, 1);
+            world.store.SetInt(StoredKeys.Points, coins);
         }
         MainScene.Register(world.runtime);
         world.runtime.LoadScene(MainScene.Name);
@@ -37,7 +37,7 @@ internal sealed class HintsGame
     public IPreferenceStore store => world.store;
     public PopUps popUps => PopUps.instance!;
     public PointSystem wallet => PointSystem.instance!;
-    public int points => store.GetInt(StoredKeys.POINTS, 0);
+    public int points => store.GetInt(StoredKeys.Points, 0);
 
     public UiElement Find(string path) =>
         world.runtime.Find(path) ?? throw new InvalidOperationException($"no element at {path}");
@@ -45,7 +45,7 @@ internal sealed class HintsGame
     /// <summary>A tap on the dimmer below the card, where the page's hint controls lie, once the player has read the dialog.</summary>
     public void TapDimmer()
     {
-        world.Wait(PopUps.DIMMER_GRACE);
+        world.Wait(PopUps.DimmerGrace);
         var below = new System.Numerics.Vector2(0, -230);
         world.Press(below);
         world.Release(below);

@@ -78,11 +78,11 @@ public sealed class PopUpsTests
         PopUps.OpenPopUp(hasMoney, CountYes, HintTypes.letterCount, 200);
         _game.world.Step();
 
-        Assert.Equal(PopUps.LETTER_COUNT_TITLE, _game.popUps.titleText!.text);
+        Assert.Equal(PopUps.LetterCountTitle, _game.popUps.titleText!.text);
         Assert.Equal("200", _game.popUps.costText!.text);
         Assert.True(_game.popUps.costRow!.activeSelf);
         Assert.Equal(hasMoney, _game.popUps.yesButton!.interactable);
-        Assert.Equal(hasMoney ? "" : PopUps.SHORT_OF_COINS, _game.popUps.noteText!.text);
+        Assert.Equal(hasMoney ? "" : PopUps.ShortOfCoins, _game.popUps.noteText!.text);
 
         _game.world.Tap(_game.YesButton);
         _game.world.TypeText("\r");
@@ -100,8 +100,8 @@ public sealed class PopUpsTests
         PopUps.OpenPopUp(true, CountYes, (HintTypes)7, 99);
 
         Assert.Contains(_game.world.log.lines,
-            l => l.level == LogLevel.Error && l.message == PopUps.HINT_TYPE_NOT_RECOGNIZED + "7");
-        Assert.Equal(PopUps.CONTEXT_TITLE, _game.popUps.titleText!.text);
+            l => l.level == LogLevel.Error && l.message == PopUps.HintTypeNotRecognized + "7");
+        Assert.Equal(PopUps.ContextTitle, _game.popUps.titleText!.text);
         Assert.Equal("99", _game.popUps.costText!.text);
         Assert.True(_game.DialogShown);
     }

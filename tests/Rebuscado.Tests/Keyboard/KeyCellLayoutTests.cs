@@ -23,8 +23,8 @@ public sealed class KeyCellLayoutTests
         Assert.Equal(new Vector2(99, 43), scene.Grid("Row4").cellSize); // grids past the third are left alone
         Assert.Equal(new Vector2(cell, 40), scene.Grid("SpecialRow").cellSize);
         Assert.Equal(new Vector2(cell, 44), scene.Grid("DeepRow").cellSize);
-        Assert.Equal(new Vector2(wideKey, 50), scene.Element(CustomKeyboard.BACKSPACE_KEY_NAME).size);
-        Assert.Equal(new Vector2(wideKey, 50), scene.Element(CustomKeyboard.SWITCH_KEY_NAME).size);
+        Assert.Equal(new Vector2(wideKey, 50), scene.Element(CustomKeyboard.BackspaceKeyName).size);
+        Assert.Equal(new Vector2(wideKey, 50), scene.Element(CustomKeyboard.SwitchKeyName).size);
         Assert.Empty(scene.world.log.lines);
     }
 
@@ -34,13 +34,13 @@ public sealed class KeyCellLayoutTests
         var scene = new KeyboardScene(1536, 2048);
         scene.Element("Row3").Destroy();
         scene.Element("Row4").Destroy();
-        scene.Element(CustomKeyboard.BACKSPACE_KEY_NAME).name = "Backspace";
+        scene.Element(CustomKeyboard.BackspaceKeyName).name = "Backspace";
 
         scene.keyboard.SetLayout();
 
         Assert.Equal(40, scene.Grid("Row1").cellSize.X);
         Assert.Equal(42, scene.Grid("Row2").cellSize.X);
-        Assert.Equal(new Vector2(70, 50), scene.Element(CustomKeyboard.SWITCH_KEY_NAME).size);
+        Assert.Equal(new Vector2(70, 50), scene.Element(CustomKeyboard.SwitchKeyName).size);
         Assert.Equal(2, scene.world.log.lines.Count);
         Assert.Contains(scene.world.log.lines, l => l.message.Contains("three key rows"));
         Assert.Contains(scene.world.log.lines, l => l.message.Contains("\"Apaga\""));

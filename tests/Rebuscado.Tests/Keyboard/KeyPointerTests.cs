@@ -60,10 +60,10 @@ public sealed class KeyPointerTests
         Assert.Equal("ÃO", _scene.KeyNamed("ÃO").keyChar);
         Assert.Equal("3", _scene.KeyNamed("3").keyChar); // inactive set, inactive grid
 
-        Assert.Equal(CustomKeyboard.SWITCH_KEY_NAME, _scene.KeyNamed(CustomKeyboard.SWITCH_KEY_NAME).text!.text);
+        Assert.Equal(CustomKeyboard.SwitchKeyName, _scene.KeyNamed(CustomKeyboard.SwitchKeyName).text!.text);
         Assert.Equal("Q", _scene.KeyNamed("Q").text!.text);
 
-        var backspace = _scene.KeyNamed(CustomKeyboard.BACKSPACE_KEY_NAME);
+        var backspace = _scene.KeyNamed(CustomKeyboard.BackspaceKeyName);
         Assert.Null(backspace.text);
         Assert.Equal("⌫", backspace.element.Find("Label")!.GetComponent<TextLabel>()!.text);
     }
@@ -74,7 +74,7 @@ public sealed class KeyPointerTests
         var label = _scene.KeyNamed("1").element.Find("Label")!.GetComponent<TextLabel>()!;
         Assert.Equal("?", label.text);
 
-        _scene.Tap(CustomKeyboard.SWITCH_KEY_NAME);
+        _scene.Tap(CustomKeyboard.SwitchKeyName);
         _scene.world.Step();
 
         Assert.Equal("1", label.text);

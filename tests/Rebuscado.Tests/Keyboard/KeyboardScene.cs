@@ -62,8 +62,8 @@ internal sealed class KeyboardScene
             Row("Row2", 15, 41, KeyElement("A"), KeyElement("S")),
             Row("Row3", -30, 42, KeyElement("Z"), Inactive(KeyElement("X"))),
             Row("Row4", -75, 43, KeyElement("-")),
-            Placed(KeyElement(CustomKeyboard.BACKSPACE_KEY_NAME, isBackspace: true), 140, -30),
-            Placed(KeyElement(CustomKeyboard.SWITCH_KEY_NAME, isSwitch: true), -140, -30));
+            Placed(KeyElement(CustomKeyboard.BackspaceKeyName, isBackspace: true), 140, -30),
+            Placed(KeyElement(CustomKeyboard.SwitchKeyName, isSwitch: true), -140, -30));
         regular.Find("Row4")!.GetComponent<GridLayout>()!.cellSize = new Vector2(99, 43);
 
         special = new UiElement("Special") { sizeDelta = new Vector2(360, 200) }.With(

@@ -9,7 +9,7 @@ public sealed class SlideTests
 
     private CustomKeyboard keyboard => _scene.keyboard;
 
-    private bool sliding => _scene.world.runtime.tweens.IsTweening(CustomKeyboard.TWEEN_ID);
+    private bool sliding => _scene.world.runtime.tweens.IsTweening(CustomKeyboard.TweenId);
 
     /// <summary>Closes the panel the game starts with and lets the slide end.</summary>
     private void StartClosed()

@@ -41,14 +41,14 @@ public sealed class TypingTests
     public void Backspace_removes_the_last_character_if_there_is_one(string before, string after)
     {
         _scene.input.text = before;
-        _scene.Tap(CustomKeyboard.BACKSPACE_KEY_NAME);
+        _scene.Tap(CustomKeyboard.BackspaceKeyName);
         Assert.Equal(after, _scene.input.text);
     }
 
     [Fact]
     public void The_switch_keys_swap_the_sets_and_every_opening_starts_on_the_regular_set()
     {
-        _scene.Tap(CustomKeyboard.SWITCH_KEY_NAME);
+        _scene.Tap(CustomKeyboard.SwitchKeyName);
         Assert.False(_scene.regular.activeSelf);
         Assert.True(_scene.special.activeSelf);
         Assert.False(_scene.keyboard.isRegular);

@@ -31,7 +31,7 @@ public sealed class ControllerCheckTests
         });
         _world.runtime.LoadScene(MainScene.Name);
         _world.Step(3);
-        return _world.log.lines.Where(l => l.message.StartsWith(ControllerCheck.MISSING_PREFIX))
+        return _world.log.lines.Where(l => l.message.StartsWith(ControllerCheck.MissingPrefix))
             .Select(l => $"{l.level}: {l.message}").ToList();
     }
 
@@ -45,6 +45,6 @@ public sealed class ControllerCheckTests
         var lines = CheckLines(leftOut);
 
         var line = Assert.Single(lines);
-        Assert.StartsWith($"{LogLevel.Error}: {ControllerCheck.MISSING_PREFIX}{leftOut};", line);
+        Assert.StartsWith($"{LogLevel.Error}: {ControllerCheck.MissingPrefix}{leftOut};", line);
     }
 }

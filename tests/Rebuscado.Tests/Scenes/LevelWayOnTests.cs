@@ -17,7 +17,7 @@ public class LevelWayOnTests
     private static void AssertCurrentDot(PlayedGame game, int current)
     {
         for (var i = 0; i < LevelLayout.PageCount; i++)
-            Assert.Equal(i == current ? LevelDots.CURRENT_DOT_SIZE : LevelDots.DOT_SIZE, Dot(game, i).size.X);
+            Assert.Equal(i == current ? LevelDots.CurrentDotSize : LevelDots.DotSize, Dot(game, i).size.X);
     }
 
     [Fact]
@@ -30,7 +30,7 @@ public class LevelWayOnTests
 
         game.Solve(rebus);
         Assert.NotEqual(openColour, Dot(game, 2).Image().color);
-        Assert.Equal(openColour.WithAlpha(LevelDots.OTHER_ALPHA), Dot(game, 1).Image().color);
+        Assert.Equal(openColour.WithAlpha(LevelDots.OtherAlpha), Dot(game, 1).Image().color);
 
         Level.instance!.scroll.NextScreen();
         game.world.Wait(1f);
@@ -55,10 +55,10 @@ public class LevelWayOnTests
         Assert.False(NextButton(game).activeSelf);
 
         world.TypeText(rebus.answer + "\r");
-        world.Wait(NextUnsolvedButton.POP_DELAY + NextUnsolvedButton.POP_SECONDS + 0.1f);
+        world.Wait(NextUnsolvedButton.PopDelay + NextUnsolvedButton.PopSeconds + 0.1f);
         Assert.True(NextButton(game).activeSelf);
         Assert.Equal(1f, NextButton(game).scale.X, 2);
-        Assert.Equal(NextUnsolvedButton.LABEL + "  ›", NextButton(game).Find("Label")!.Label().text);
+        Assert.Equal(NextUnsolvedButton.Label + "  ›", NextButton(game).Find("Label")!.Label().text);
 
         world.Tap(NextButton(game));
         world.Wait(1f);

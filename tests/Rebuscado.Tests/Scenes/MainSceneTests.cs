@@ -35,7 +35,7 @@ public class MainSceneTests
             var letter = ch.ToString();
             var inRegular = KeyboardLayout.RegularRows.Any(r => r.Contains(letter));
             if (inRegular != keyboard.isRegular)
-                _world.Tap(FindKey(keyboard.isRegular ? CustomKeyboard.SWITCH_KEY_NAME : KeyboardLayout.SwitchToRegular));
+                _world.Tap(FindKey(keyboard.isRegular ? CustomKeyboard.SwitchKeyName : KeyboardLayout.SwitchToRegular));
             _world.Tap(FindKey(letter));
         }
     }

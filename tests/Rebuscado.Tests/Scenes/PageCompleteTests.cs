@@ -53,7 +53,7 @@ public class PageCompleteTests
         Assert.Equal(0, world.audio.Count(Cue));
         game.world.PressBackKey();
         // Once the selector is back in view: the cue, and the badge swells past its size.
-        world.Wait(PageProgress.CELEBRATION_DELAY + PageProgress.SWELL_SECONDS * 0.8f);
+        world.Wait(PageProgress.CelebrationDelay + PageProgress.SwellSeconds * 0.8f);
         Assert.Equal(1, world.audio.Count(Cue));
         Assert.True(Badge(game, 0).scale.X > 1.2f, $"badge scale {Badge(game, 0).scale}");
         Assert.Equal("5/5", ProgressText(game, 0));

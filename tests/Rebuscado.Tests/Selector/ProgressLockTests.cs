@@ -18,7 +18,7 @@ public sealed class ProgressLockTests
     private RebusSelector StartWithCompleted(int completed)
     {
         GameMasterScene.StoreReturningPlayer(_world);
-        _world.prefs.SetInt(StoredKeys.COMPLETED, completed);
+        _world.prefs.SetInt(StoredKeys.Completed, completed);
         MainScene.Register(_world.runtime);
         _world.runtime.LoadScene(MainScene.Name);
         _world.Wait(1f);
@@ -108,7 +108,7 @@ public sealed class ProgressLockTests
             _world.TypeText(selector.pages[0].frameList[0].rebusButton.rebus!.answer + "\r");
             _world.Wait(1.5f);
         });
-        Assert.Equal(8, _world.prefs.GetInt(StoredKeys.COMPLETED));
+        Assert.Equal(8, _world.prefs.GetInt(StoredKeys.Completed));
 
         Assert.False(thirdPage.isLocked);
         Assert.False(Overlay(thirdPage).activeSelf);
@@ -137,7 +137,7 @@ public sealed class ProgressLockTests
         VisitLevel(selector, () => SolveUnsolved(selector, 6));
         _world.Wait(2f);
 
-        Assert.Equal(13, _world.prefs.GetInt(StoredKeys.COMPLETED));
+        Assert.Equal(13, _world.prefs.GetInt(StoredKeys.Completed));
         Assert.False(selector.pages[2].isLocked);
         Assert.False(selector.pages[3].isLocked);
         Assert.All(Grays(selector.pages[3]), gray => Assert.Equal(0f, gray));
@@ -158,7 +158,7 @@ public sealed class ProgressLockTests
         ScrollTo(selector, 3);
         var shownInLevel = LevelRebuses();
         // Solved elsewhere, without the selector coming back into view.
-        _world.prefs.SetInt(StoredKeys.COMPLETED, completed);
+        _world.prefs.SetInt(StoredKeys.Completed, completed);
         _world.audio.played.Clear();
 
         _world.Tap(Overlay(selector.pages[3]));
@@ -186,12 +186,12 @@ public sealed class ProgressLockTests
         var view = selector.pageScroll!.element.GetComponent<ScrollView>()!;
         var before = view.normalizedPosition.X;
 
-        _world.prefs.SetInt(StoredKeys.COMPLETED, 8);
+        _world.prefs.SetInt(StoredKeys.Completed, 8);
         _world.Tap(Overlay(selector.pages[2]));
 
         Assert.False(selector.pages[2].isLocked);
         Assert.Equal(selector.pages[2].GetAllRebusInPage(), LevelRebuses());
-        Assert.Equal(before + LockManager.SCROLL_NUDGE, view.normalizedPosition.X, 1e-5f);
+        Assert.Equal(before + LockManager.ScrollNudge, view.normalizedPosition.X, 1e-5f);
         Assert.Equal(LockText(4), selector.pages[3].lockText!.text);
         Assert.Equal(3, selector.GetUnlockedRegularPageCount());
         _world.Wait(1f);

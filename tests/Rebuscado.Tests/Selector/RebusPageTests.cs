@@ -57,11 +57,11 @@ public sealed class RebusPageTests
     public void Frames_are_built_from_the_tree_skipping_the_dotted_pattern_in_any_case()
     {
         var page = new UiElement("Page").AddComponent(new RebusPage());
-        var frames = page.element.Add(new UiElement(RebusPage.FRAMES_NAME));
+        var frames = page.element.Add(new UiElement(RebusPage.FramesName));
         UiElement Frame(string name, Vector2 at)
         {
             var frame = frames.Add(new UiElement(name));
-            var picture = frame.Add(new UiElement(RebusPage.FRAME_IMAGE_NAME) { anchoredPosition = at, sizeDelta = new Vector2(40, 30) });
+            var picture = frame.Add(new UiElement(RebusPage.FrameImageName) { anchoredPosition = at, sizeDelta = new Vector2(40, 30) });
             picture.AddComponent<Image>();
             picture.AddComponent<RebusButton>();
             return picture;
@@ -84,7 +84,7 @@ public sealed class RebusPageTests
     {
         var pageElement = new UiElement("Broken Page");
         var page = pageElement.AddComponent(new RebusPage());
-        var frames = pageElement.Add(new UiElement(RebusPage.FRAMES_NAME));
+        var frames = pageElement.Add(new UiElement(RebusPage.FramesName));
         frames.Add(new UiElement("Empty Frame"));
 
         page.EditorMakePage();

@@ -18,7 +18,7 @@ public sealed class RebusSelectorTests
     {
         GameMasterScene.StoreReturningPlayer(_world);
         // Enough solved for every page to be open, so the selector's own rules show without locks.
-        _world.prefs.SetInt(StoredKeys.COMPLETED, LockManager.PROGRESS_UNLOCK_COUNT * 12);
+        _world.prefs.SetInt(StoredKeys.Completed, LockManager.PROGRESS_UNLOCK_COUNT * 12);
         var game = GameMasterScene.Load(_world);
         _world.Wait(1f);
         return game;
@@ -195,7 +195,7 @@ public sealed class RebusSelectorTests
         Assert.Equal(PageType.PREMIUM, game.pages[4].pageType);
         Assert.All(game.levelPages, parts => Assert.True(parts.starred.activeSelf));
         Assert.False(game.selector.element.activeSelf);
-        Assert.Equal(1, _world.audio.Count(GameMasterScene.PAGE_CLIP));
+        Assert.Equal(1, _world.audio.Count(GameMasterScene.PageClip));
     }
 
     [Fact]

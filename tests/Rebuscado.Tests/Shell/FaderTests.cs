@@ -35,7 +35,7 @@ public sealed class FaderTests
         _world.Step(1, 0.03f);
         Assert.Equal(target, FirstImage.alpha);
         Assert.Equal(target, SecondImage.alpha);
-        Assert.False(_world.runtime.tweens.IsTweening(Fader.TWEEN_ID));
+        Assert.False(_world.runtime.tweens.IsTweening(Fader.TweenId));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class FaderTests
 
         Assert.Equal(UiColor.White, FirstImage.color);
         Assert.Equal(UiColor.White, SecondImage.color);
-        Assert.False(_world.runtime.tweens.IsTweening(Fader.TWEEN_ID));
+        Assert.False(_world.runtime.tweens.IsTweening(Fader.TweenId));
     }
 
     [Fact]

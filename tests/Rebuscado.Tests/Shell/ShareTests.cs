@@ -80,7 +80,7 @@ public sealed class ShareTests : IDisposable
 
         var call = Assert.Single(renderer.calls);
         Assert.Same(shareLayout, call.tree);
-        Assert.Equal((Sharing.IMAGE_WIDTH, Sharing.IMAGE_HEIGHT), (call.width, call.height));
+        Assert.Equal((Sharing.ImageWidth, Sharing.ImageHeight), (call.width, call.height));
         Assert.True(call.treeActive);
         Assert.Contains(rebus.sprite.name, call.sprites);
         Assert.Contains("logo", call.sprites);
@@ -97,7 +97,7 @@ public sealed class ShareTests : IDisposable
         Assert.Contains("rebuscado-guarda-chuva.png", toast.label.text);
         Assert.Contains(_pictures, toast.label.text);
 
-        _world.Wait(ShareToast.SHOW_TIME + ShareToast.FADE_TIME + 0.1f);
+        _world.Wait(ShareToast.ShowTime + ShareToast.FadeTime + 0.1f);
         Assert.False(toast.panel.element.activeInHierarchy);
     }
 
@@ -143,7 +143,7 @@ public sealed class ShareTests : IDisposable
         }
         else
         {
-            Assert.Equal(ShareToast.FAILED_TEXT, toast.label.text);
+            Assert.Equal(ShareToast.FailedText, toast.label.text);
             Assert.Single(_world.log.lines, l => l.level == LogLevel.Warning && l.message.Contains("share image"));
         }
         if (picturesBlocked) Assert.Equal("not a folder", File.ReadAllText(_pictures));
@@ -161,7 +161,7 @@ public sealed class ShareTests : IDisposable
         _world.Tap(ShareControl());
         FinishSaving();
         Assert.False(shareLayout.activeSelf);
-        Assert.Equal(ShareToast.FAILED_TEXT, toast.label.text);
+        Assert.Equal(ShareToast.FailedText, toast.label.text);
         Assert.Empty(Files(_pictures));
         Assert.Single(_world.log.lines, l => l.level == LogLevel.Error && l.message.Contains("the GPU context was lost"));
         Assert.True(ShareControl().activeInHierarchy);

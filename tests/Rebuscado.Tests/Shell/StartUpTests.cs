@@ -71,12 +71,12 @@ public sealed class StartUpTests
         // From here on the times are counted from the start of the slide, give or take a frame.
         _world.Wait(0.1f);
         Assert.True(objects.anchoredPosition.Y > 0, "the splash has not started sliding");
-        _world.Wait(Game.Shell.Splash.SCROLL_DELAY - 0.1f);
+        _world.Wait(Game.Shell.Splash.ScrollDelay - 0.1f);
         Assert.Equal(firstPage, pages.anchoredPosition);
         _world.Wait(0.1f);
         Assert.True(pages.anchoredPosition.X < firstPage.X, "the selector did not glide 0.2 s into the slide");
 
-        _world.Wait(Game.Shell.Splash.SLIDE_TIME - Game.Shell.Splash.SCROLL_DELAY - 0.1f + 0.1f);
+        _world.Wait(Game.Shell.Splash.SlideTime - Game.Shell.Splash.ScrollDelay - 0.1f + 0.1f);
         Assert.True(splash.destroyed);
         Assert.Null(SplashElement());
         _world.Wait(1f);
@@ -123,7 +123,7 @@ public sealed class StartUpTests
         var readout = _world.runtime.Find("/" + DeveloperLayout.FrameTimeName);
         Assert.Equal(shown, readout != null);
         if (readout == null) return;
-        _world.Wait(FrameTimeOverlay.REFRESH_TIME + 0.05f);
+        _world.Wait(FrameTimeOverlay.RefreshTime + 0.05f);
         Assert.Equal("16.7 ms", readout.Label().text);
     }
 }

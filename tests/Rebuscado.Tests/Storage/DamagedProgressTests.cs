@@ -57,7 +57,7 @@ public sealed class DamagedProgressTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedMainFileIsKeptAsideAndTheBackupOrDefaultsLoad(string name, byte[] damaged, bool hasBackup)
+    public void A_damaged_main_file_is_kept_aside_and_the_backup_or_defaults_load(string name, byte[] damaged, bool hasBackup)
     {
         File.WriteAllBytes(_folder.main, damaged);
         if (hasBackup)
@@ -97,7 +97,7 @@ public sealed class DamagedProgressTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedKindNames))]
-    public void ADamagedBackupBehindADamagedMainIsKeptAsideTooAndDefaultsLoad(string kind)
+    public void A_damaged_backup_behind_a_damaged_main_is_kept_aside_too_and_defaults_load(string kind)
     {
         var damaged = DamagedKinds().Single(k => k.name == kind).bytes;
         File.WriteAllText(_folder.main, "{");
@@ -129,7 +129,7 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData("progress.json.bak", "fifo")]
     [InlineData("progress.json.tmp", "folder")]
     [InlineData("progress.json.tmp", "fifo")]
-    public async Task SomethingThatIsNotAFileUnderAProgressNameIsSetAsideWithoutBlockingAndSavesWork(string name, string kind)
+    public async Task Something_that_is_not_a_file_under_a_progress_name_is_set_aside_without_blocking_and_saves_work(string name, string kind)
     {
         if (OperatingSystem.IsWindows())
             return;
@@ -166,7 +166,7 @@ public sealed class DamagedProgressTests : IDisposable
     }
 
     [Fact]
-    public void AFileTheLoadChangesIsCopiedAsideFirstWithOneLine()
+    public void A_file_the_load_changes_is_copied_aside_first_with_one_line()
     {
         var original = StoreFolder.SoundFile(5, ints: """ "points": -250, "nível": 3, "asText": "9999" """);
         _folder.WriteMain(original);
@@ -193,7 +193,7 @@ public sealed class DamagedProgressTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeLockedLoadsItsProgressReadOnlyAndChangesNothing()
+    public void A_folder_that_cannot_be_locked_loads_its_progress_read_only_and_changes_nothing()
     {
         File.WriteAllText(_folder.main, "{ damaged");
         File.WriteAllText(_folder.backup, sound);
@@ -218,7 +218,7 @@ public sealed class DamagedProgressTests : IDisposable
     }
 
     [Fact]
-    public void WhenTheBackupIsDamagedTooBothAreKeptUnderFreeNames()
+    public void When_the_backup_is_damaged_too_both_are_kept_under_free_names()
     {
         File.WriteAllText(_folder.main, "{");
         File.WriteAllText(_folder.backup, "[]");
@@ -238,7 +238,7 @@ public sealed class DamagedProgressTests : IDisposable
     }
 
     [Fact]
-    public void AMissingMainFileIsRestoredFromTheBackup()
+    public void A_missing_main_file_is_restored_from_the_backup()
     {
         // What a crash leaves between setting a damaged file aside and the next save.
         File.WriteAllText(_folder.backup, sound);
@@ -251,7 +251,7 @@ public sealed class DamagedProgressTests : IDisposable
     }
 
     [Fact]
-    public void ALeftoverTempFileIsRemovedAndTheMainFileLoads()
+    public void A_leftover_temp_file_is_removed_and_the_main_file_loads()
     {
         _folder.WriteMain(sound);
         File.WriteAllText(_folder.temp, sound[..20]);
@@ -266,7 +266,7 @@ public sealed class DamagedProgressTests : IDisposable
     }
 
     [Fact]
-    public void AByteOrderMarkIsNotDamage()
+    public void A_byte_order_mark_is_not_damage()
     {
         File.WriteAllBytes(_folder.main, [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes(sound)]);
 

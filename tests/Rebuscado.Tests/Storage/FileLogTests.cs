@@ -12,7 +12,7 @@ public sealed class FileLogTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void LinesAreStampedFlattenedAndAppendedAcrossSessions()
+    public void Lines_are_stamped_flattened_and_appended_across_sessions()
     {
         var echo = new StringWriter();
         using (var first = new FileLog(_folder.path, echo, at))
@@ -73,7 +73,7 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
-    public void EachLineIsOnDiskBeforeTheLogIsClosed()
+    public void Each_line_is_on_disk_before_the_log_is_closed()
     {
         using var log = new FileLog(_folder.path, TextWriter.Null, at);
         log.Error("antes do travamento");
@@ -83,7 +83,7 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
-    public void AnUnopenableFileLeavesStderrWithOneNote()
+    public void An_unopenable_file_leaves_stderr_with_one_note()
     {
         var notAFolder = Path.Combine(_folder.path, "file");
         File.WriteAllText(notAFolder, "");
@@ -100,7 +100,7 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
-    public void DefaultFolderFollowsXdgStateHome()
+    public void Default_folder_follows_xdg_state_home()
     {
         var saved = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
         try

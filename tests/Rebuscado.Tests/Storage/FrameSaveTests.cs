@@ -17,7 +17,7 @@ public sealed class FrameSaveTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void WritesFlushedInsideAFrameReachTheDiskTogetherAtItsEnd()
+    public void Writes_flushed_inside_a_frame_reach_the_disk_together_at_its_end()
     {
         using var store = _folder.Open();
         store.SetInt("antes", 1);
@@ -46,7 +46,7 @@ public sealed class FrameSaveTests : IDisposable
     }
 
     [Fact]
-    public void AFrameThatFlushesNothingSavesNothing()
+    public void A_frame_that_flushes_nothing_saves_nothing()
     {
         using var store = _folder.Open();
         store.SetInt("a", 1);
@@ -64,7 +64,7 @@ public sealed class FrameSaveTests : IDisposable
     }
 
     [Fact]
-    public void AClearInsideAFrameStillDropsTheBackupAndClosingWaitsForTheSave()
+    public void A_clear_inside_a_frame_still_drops_the_backup_and_closing_waits_for_the_save()
     {
         using (var store = _folder.Open())
         {
@@ -91,7 +91,7 @@ public sealed class FrameSaveTests : IDisposable
     [Theory]
     [InlineData(11)]
     [InlineData(12)]
-    public void ManyFramesInARowAlwaysLeaveTheNewestOnDisk(int seed)
+    public void Many_frames_in_a_row_always_leave_the_newest_on_disk(int seed)
     {
         var random = new Random(seed);
         var model = new Dictionary<string, int>();
@@ -120,11 +120,11 @@ public sealed class FrameSaveTests : IDisposable
     }
 
     [Fact]
-    public void SolvingARebusInTheGameIsOneSaveHoldingTheTryTheCountTheMarkAndTheCoins()
+    public void Solving_a_rebus_in_the_game_is_one_save_holding_the_try_the_count_the_mark_and_the_coins()
     {
         using var store = _folder.Open();
-        store.SetInt(StoredKeys.SESSION_COUNT, 1);
-        store.SetString(StoredKeys.VERSION, "old");
+        store.SetInt(StoredKeys.SessionCount, 1);
+        store.SetString(StoredKeys.Version, "old");
         store.Flush();
         var world = new TestWorld(store: store, seed: 5);
         MainScene.Register(world.runtime);
@@ -142,9 +142,9 @@ public sealed class FrameSaveTests : IDisposable
         Assert.Equal(before + 1, store.generation);
         using var file = JsonDocument.Parse(File.ReadAllBytes(_folder.main));
         var ints = file.RootElement.GetProperty("ints");
-        Assert.Equal(1, ints.GetProperty(rebus.answer + StoredKeys.TRIES_SUFFIX).GetInt32());
-        Assert.Equal(1, ints.GetProperty(StoredKeys.COMPLETED).GetInt32());
+        Assert.Equal(1, ints.GetProperty(rebus.answer + StoredKeys.TriesSuffix).GetInt32());
+        Assert.Equal(1, ints.GetProperty(StoredKeys.Completed).GetInt32());
         Assert.Equal(1, ints.GetProperty(rebus.answer).GetInt32() & 1);
-        Assert.Equal(300, ints.GetProperty(StoredKeys.POINTS).GetInt32());
+        Assert.Equal(300, ints.GetProperty(StoredKeys.Points).GetInt32());
     }
 }

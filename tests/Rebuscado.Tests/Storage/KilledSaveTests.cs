@@ -13,7 +13,7 @@ public sealed class KilledSaveTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void AKilledSaverAlwaysLeavesAWholeGeneration()
+    public void A_killed_saver_always_leaves_a_whole_generation()
     {
         var random = new Random(20261222);
         var saved = 0;

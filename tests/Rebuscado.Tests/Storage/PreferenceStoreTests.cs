@@ -11,7 +11,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void FlushedValuesSurviveAReopenWithTheirKinds()
+    public void Flushed_values_survive_a_reopen_with_their_kinds()
     {
         using (var store = _folder.Open())
         {
@@ -37,7 +37,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void GenerationCountsSavesAndTheBackupHoldsThePreviousOne()
+    public void Generation_counts_saves_and_the_backup_holds_the_previous_one()
     {
         using var store = _folder.Open();
         store.SetInt("a", 1);
@@ -57,7 +57,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void MatchesADictionaryModelOverRandomOperations(int seed)
+    public void Matches_a_dictionary_model_over_random_operations(int seed)
     {
         var random = new Random(seed);
         string[] keys = ["nível", "moedas", "nome", "", "x\"y", "dica.1", "ação"];
@@ -123,7 +123,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AnEntryOfTheWrongKindReadsAsItsDefaultAndTheRestLoads()
+    public void An_entry_of_the_wrong_kind_reads_as_its_default_and_the_rest_loads()
     {
         _folder.WriteMain(StoreFolder.SoundFile(4,
             ints: """ "good": 3, "asText": "7", "asFloat": 1.5, "tooBig": 3000000000, "nothing": null """,
@@ -149,7 +149,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFileFromANewerVersionIsNeverOverwritten()
+    public void A_file_from_a_newer_version_is_never_overwritten()
     {
         var newer = """{"format":"rebuscado-progress","version":2,"generation":9,"ints":{"nível":12},"texts":{"nome":"Ana"},"medals":[1,2]}""";
         _folder.WriteMain(newer);
@@ -176,7 +176,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DeletedProgressCannotComeBackFromEitherFile()
+    public void Deleted_progress_cannot_come_back_from_either_file()
     {
         using (var store = _folder.Open())
         {
@@ -203,7 +203,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ASecondInstanceIsRefusedUntilTheFirstCloses()
+    public void A_second_instance_is_refused_until_the_first_closes()
     {
         var first = _folder.Open();
         first.SetInt("a", 1);
@@ -220,7 +220,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailedFlushKeepsValuesInMemoryLogsOnceAndRecovers()
+    public void A_failed_flush_keeps_values_in_memory_logs_once_and_recovers()
     {
         using var store = _folder.Open();
         store.SetInt("nível", 1);
@@ -246,7 +246,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailedFrameSaveIsRetriedOnItsOwnUntilTheDiskTakesIt()
+    public void A_failed_frame_save_is_retried_on_its_own_until_the_disk_takes_it()
     {
         using var store = new PreferenceStore(_folder.path, _folder.log, null, null, retryPause: TimeSpan.FromMilliseconds(5));
         store.SetInt("nível", 1);
@@ -270,7 +270,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AnUnusableFolderGivesAnInMemoryStoreAndOneError()
+    public void An_unusable_folder_gives_an_in_memory_store_and_one_error()
     {
         var notAFolder = Path.Combine(_folder.path, "file");
         File.WriteAllText(notAFolder, "I am a file");
@@ -287,7 +287,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheFolderSyncReachesTheSystem()
+    public void The_folder_sync_reaches_the_system()
     {
         // A binding that failed to load would quietly skip every folder sync.
         Assert.True(DirectorySync.TrySync(_folder.path));
@@ -296,7 +296,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DefaultFolderFollowsXdgDataHome()
+    public void Default_folder_follows_xdg_data_home()
     {
         var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         try

@@ -28,7 +28,7 @@ public sealed class SaveNoticeTests : IDisposable
         world.runtime.Find($"/{NoticeLayout.NoticeName}/{NoticeLayout.PanelName}")!;
 
     [Fact]
-    public void AFailingSaveShowsTheNoticeUntilASaveSucceedsAndTheStateStaysInMemory()
+    public void A_failing_save_shows_the_notice_until_a_save_succeeds_and_the_state_stays_in_memory()
     {
         using var store = new PreferenceStore(_folder.path, _folder.log, null, null, retryPause: TimeSpan.FromMilliseconds(5));
         var world = Start(store);
@@ -37,14 +37,14 @@ public sealed class SaveNoticeTests : IDisposable
         // The start-up saves finish first, or they would trip over the folder below.
         store.WaitForSaves();
         Directory.CreateDirectory(_folder.temp);
-        store.SetInt(StoredKeys.POINTS, 900);
+        store.SetInt(StoredKeys.Points, 900);
         store.Flush();
         world.Step();
 
         Assert.True(Panel(world).activeInHierarchy);
-        Assert.Equal(SaveNotice.SAVE_FAILED_TEXT, Panel(world).GetComponentsInChildren<TextLabel>().Single().text);
+        Assert.Equal(SaveNotice.SaveFailedText, Panel(world).GetComponentsInChildren<TextLabel>().Single().text);
         Assert.All(Panel(world).GetComponentsInChildren<Graphic>(), g => Assert.False(g.raycastTarget));
-        Assert.Equal(900, store.GetInt(StoredKeys.POINTS));
+        Assert.Equal(900, store.GetInt(StoredKeys.Points));
 
         Directory.Delete(_folder.temp);
         Assert.True(SpinWait.SpinUntil(() => !store.saveFailing, TimeSpan.FromSeconds(30)));
@@ -54,7 +54,7 @@ public sealed class SaveNoticeTests : IDisposable
     }
 
     [Fact]
-    public void ASessionThatCannotSaveSaysSoFromTheStart()
+    public void A_session_that_cannot_save_says_so_from_the_start()
     {
         _folder.WriteMain(StoreFolder.SoundFile(3, """ "points": 600, "SessionCount": 4 """, """ "version": "old" """));
         Directory.CreateDirectory(Path.Combine(_folder.path, "rebuscado.lock"));
@@ -62,7 +62,7 @@ public sealed class SaveNoticeTests : IDisposable
         var world = Start(store);
 
         Assert.True(Panel(world).activeInHierarchy);
-        Assert.Equal(SaveNotice.READ_ONLY_TEXT, Panel(world).GetComponentsInChildren<TextLabel>().Single().text);
+        Assert.Equal(SaveNotice.ReadOnlyText, Panel(world).GetComponentsInChildren<TextLabel>().Single().text);
         // The readable progress is what the player plays with.
         Assert.Equal(600, Rebuscado.Game.Hints.PointSystem.instance!.currentPoints);
     }
