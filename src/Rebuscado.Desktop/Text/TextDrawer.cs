@@ -15,12 +15,13 @@ public sealed class TextDrawer
     private readonly FontLibrary _fonts;
     private readonly ConditionalWeakTable<TextLabel, CachedLayout> _layouts = new();
 
-    private sealed record LayoutKey(string text, float fontSize, float width, float height, bool wrap,
+    // A value, not an object: looked up for every label in every drawn frame, it must not allocate.
+    private readonly record struct LayoutKey(string text, float fontSize, float width, float height, bool wrap,
         bool shrinkToFit, FontWeight weight, float pixelsPerUnit);
 
     private sealed class CachedLayout
     {
-        public LayoutKey? key;
+        public LayoutKey key;
         public LaidOutText? layout;
     }
 

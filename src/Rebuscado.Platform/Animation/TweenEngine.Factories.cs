@@ -89,14 +89,31 @@ public sealed partial class TweenEngine
 
     /// <summary>
     /// Types the label's text towards <paramref name="to"/>; with <paramref name="scrambleNumerals"/>
-    /// the characters not reached yet show as random digits.
+    /// the characters not reached yet show as random digits. Every text it will show is made when
+    /// it starts, so the frames of the animation allocate nothing.
     /// </summary>
     public Tween Text(TextLabel label, string to, float duration, bool scrambleNumerals = false)
     {
         var tween = new Tween(label, duration);
-        var from = "";
-        var builder = new StringBuilder();
-        tween.onStart = () => from = label.text;
+        // For each count of characters reached: the text shown (a few scrambled variants to flicker between).
+        var variants = scrambleNumerals ? ScrambledVariants : 1;
+        var shown = new string[(to.Length + 1) * variants];
+        tween.onStart = () =>
+        {
+            var from = label.text;
+            var builder = new StringBuilder(Math.Max(from.Length, to.Length));
+            for (var reached = 0; reached <= to.Length; reached++)
+                for (var v = 0; v < variants; v++)
+                {
+                    builder.Clear();
+                    builder.Append(to, 0, reached);
+                    if (scrambleNumerals)
+                        for (var i = reached; i < to.Length; i++) builder.Append((char)('0' + _random.Range(0, 10)));
+                    else if (from.Length > reached)
+                        builder.Append(from, reached, from.Length - reached);
+                    shown[reached * variants + v] = builder.ToString();
+                }
+        };
         tween.ease = Ease.Linear;
         tween.apply = (p, _) =>
         {
@@ -106,16 +123,13 @@ public sealed partial class TweenEngine
                 return;
             }
             var reached = (int)(to.Length * p);
-            builder.Clear();
-            builder.Append(to, 0, reached);
-            if (scrambleNumerals)
-                for (var i = reached; i < to.Length; i++) builder.Append((char)('0' + _random.Range(0, 10)));
-            else if (from.Length > reached)
-                builder.Append(from, reached, from.Length - reached);
-            label.text = builder.ToString();
+            label.text = shown[reached * variants + (variants > 1 ? _random.Range(0, variants) : 0)];
         };
         return Add(tween);
     }
+
+    /// <summary>Scrambled versions made per step of a numeral tween: enough to flicker, few enough to make at once.</summary>
+    private const int ScrambledVariants = 4;
 
     private static float Snap(float value, bool snap) => snap ? MathF.Round(value) : value;
 }

@@ -50,25 +50,32 @@ public sealed partial class UiElement
     internal void PropagateActivated()
     {
         if (_components.Count > 0)
-            foreach (var c in _components.ToArray())
+        {
+            using var components = new PooledCopy<Component>(_components);
+            for (var i = 0; i < components.count; i++)
             {
                 if (destroyed || !activeInHierarchy) return;
-                if (c is Behaviour b && c.element == this) b.HierarchyActivated();
+                if (components[i] is Behaviour b && b.element == this) b.HierarchyActivated();
             }
+        }
         if (_children.Count == 0) return;
-        foreach (var child in _children.ToArray())
+        using var children = new PooledCopy<UiElement>(_children);
+        for (var i = 0; i < children.count; i++)
         {
             if (destroyed || !activeInHierarchy) return;
+            var child = children[i];
             if (child._parent == this && child._activeSelf) child.PropagateActivated();
         }
     }
 
     internal void PropagateDeactivated()
     {
-        foreach (var c in _components.ToArray())
-            if (c is Behaviour b) b.HierarchyDeactivated();
-        foreach (var child in _children.ToArray())
-            if (child._activeSelf) child.PropagateDeactivated();
+        using (var components = new PooledCopy<Component>(_components))
+            for (var i = 0; i < components.count; i++)
+                if (components[i] is Behaviour b) b.HierarchyDeactivated();
+        using var children = new PooledCopy<UiElement>(_children);
+        for (var i = 0; i < children.count; i++)
+            if (children[i]._activeSelf) children[i].PropagateDeactivated();
     }
 
     /// <summary>Removes the element and its subtree for good.</summary>
