@@ -61,7 +61,7 @@ public static class MainScene
         controllers.AddComponent(new Credits());
         var database = controllers.AddComponent(new RebusDatabase { createdRebuses = content.rebuses });
         root.Add(HudLayout.Audio(runtime));
-        // Last, so the dialog covers every screen, the side menu included.
+        // Over every screen, the side menu included; only notices and the start-up splash lie above it.
         var (popUpRoot, _) = PopUpLayout.Build(art);
         root.Add(popUpRoot);
         root.Add(NoticeLayout.SaveNotice(art));
