@@ -12,6 +12,7 @@ using Rebuscado.Desktop.Services;
 using Rebuscado.Desktop.Text;
 using Rebuscado.Desktop.Windowing;
 using Rebuscado.Platform;
+using Rebuscado.Platform.Content;
 using Rebuscado.Platform.Drawing;
 using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Storage;
@@ -114,9 +115,12 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         SdlNative.SDL_SetWindowMinimumSize(Window.Handle, minWidth, minHeight);
         _log.Info($"Rebuscado {_app.version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, " +
             $"GL {SdlNative.GlDescription() ?? "renderer unknown"}, window {_app.screenWidth}×{_app.screenHeight}");
-        _audio = new DesktopAudioService(_log);
-        _fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"), _log);
-        _textures = new TextureCache(GraphicsDevice, _log, _decoder);
+        // Before any native decoder sees a file: a damaged font or picture can crash one outright.
+        var faults = CheckContent();
+        var refused = new RefusedContent(_contentRoot, faults);
+        _audio = new DesktopAudioService(_log, refused.IsRefused);
+        _fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"), _log, refused.IsRefused);
+        _textures = new TextureCache(GraphicsDevice, _log, _decoder, refused.IsRefused);
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, new TextDrawer(_fonts));
         GameRuntime? runtime = null;
         var services = new PlatformServices
@@ -129,6 +133,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
             text = new DesktopTextMeasurer(_fonts, () => runtime?.pixelsPerUnit ?? 1f),
             pictures = _textures,
             contentRoot = _contentRoot,
+            contentFaults = faults,
             images = new RenderTargetImageRenderer(GraphicsDevice, _renderer),
             pictureFolders = PicturesFolder.SaveFolders(),
         };
@@ -147,8 +152,17 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         Window.KeyUp += (_, e) => _windowKeys.OnKeyUp(e.Key);
         SdlMouseWatch.Install();
         SdlWindowWatch.Install();
-        WindowIcon.TrySet(Window, GraphicsDevice, Path.Combine(_contentRoot, "ui", "icon.png"), _log);
+        var icon = Path.Combine(_contentRoot, "ui", "icon.png");
+        if (!refused.IsRefused(icon)) WindowIcon.TrySet(Window, GraphicsDevice, icon, _log);
         _runtime.LoadScene(_install(_runtime));
+    }
+
+    private List<ContentFault> CheckContent()
+    {
+        var faults = ContentManifest.Check(_contentRoot);
+        foreach (var fault in faults)
+            _log.Error($"{fault}; it is not used. A developer who changed the content runs \"{ContentManifest.regenerateCommand}\".");
+        return faults;
     }
 
     private void OnWindowResized(object? sender, EventArgs e)

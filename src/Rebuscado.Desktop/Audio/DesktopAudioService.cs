@@ -14,9 +14,13 @@ public sealed class DesktopAudioService : IAudioService, IDisposable
     private bool _available;
     private bool _reported;
 
-    public DesktopAudioService(ILog log)
+    private readonly Func<string, bool>? _refused;
+
+    /// <param name="refused">Files the content check refused: they play as silence and are never decoded.</param>
+    public DesktopAudioService(ILog log, Func<string, bool>? refused = null)
     {
         _log = log;
+        _refused = refused;
         AlsaMessages.Silence();
         _available = OpenDevice();
     }
@@ -50,6 +54,7 @@ public sealed class DesktopAudioService : IAudioService, IDisposable
     public AudioClip LoadClip(string path)
     {
         var name = Path.GetFileNameWithoutExtension(path);
+        if (_refused?.Invoke(path) == true) return new AudioClip(name, null, 0);
         if (!File.Exists(path))
         {
             _log.Warning($"sound file not found: \"{path}\"; it plays as silence");

@@ -35,9 +35,13 @@ public sealed class TextureCache : IPictureLoader, IDisposable
     private long _frame;
     private int _maxWidth, _maxHeight;
 
+    private readonly Func<string, bool>? _refused;
+
     /// <param name="decoder">Started early by the host, so its threads are warm by the first frame; owned from here on.</param>
-    public TextureCache(GraphicsDevice device, ILog log, PictureDecoder decoder)
+    /// <param name="refused">Files the content check refused: drawn as the placeholder, never decoded.</param>
+    public TextureCache(GraphicsDevice device, ILog log, PictureDecoder decoder, Func<string, bool>? refused = null)
     {
+        _refused = refused;
         _device = device;
         _log = log;
         _white = Solid(Color.White);
@@ -148,6 +152,8 @@ public sealed class TextureCache : IPictureLoader, IDisposable
         var path = sprite.path!;
         if (_byPath.TryGetValue(path, out var known)) return known;
         var entry = new TextureEntry(path, sprite.streamed, keepSourceSize: !sprite.border.isEmpty);
+        // Already logged by the start-up check; the decoder never sees the file.
+        if (_refused?.Invoke(path) == true) entry.state = TextureState.Failed;
         _byPath[path] = entry;
         if (entry.streamed) _streamed.Add(entry);
         return entry;

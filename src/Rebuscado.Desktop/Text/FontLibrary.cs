@@ -14,7 +14,11 @@ public sealed class FontLibrary : IDisposable
 
     private readonly Dictionary<FontWeight, FontSystem> _systems = new();
 
-    public FontLibrary(string fontsFolder, ILog log)
+    /// <summary>Compiled into the program, so the content-error screen can speak with no usable font file.</summary>
+    public const string FallbackResourceName = "Rebuscado.FallbackFont.ttf";
+
+    /// <param name="refused">Files the content check refused: never handed to the rasterizer, which can crash on bad data.</param>
+    public FontLibrary(string fontsFolder, ILog log, Func<string, bool>? refused = null)
     {
         foreach (var (weight, file) in new[]
                  {
@@ -23,6 +27,7 @@ public sealed class FontLibrary : IDisposable
                  })
         {
             var path = Path.Combine(fontsFolder, file);
+            if (refused?.Invoke(path) == true) continue;
             try
             {
                 var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
@@ -34,7 +39,23 @@ public sealed class FontLibrary : IDisposable
                 log.Warning($"font \"{path}\" could not be loaded ({e.Message}); another weight stands in for it");
             }
         }
+        if (_systems.Count == 0 && LoadFallback() is { } fallback)
+        {
+            log.Warning($"no font could be loaded from \"{fontsFolder}\"; the program's own copy of Lato is used");
+            _systems[FontWeight.Bold] = fallback;
+        }
         if (_systems.Count == 0) log.Error($"no font could be loaded from \"{fontsFolder}\": labels are not drawn");
+    }
+
+    private static FontSystem? LoadFallback()
+    {
+        using var stream = typeof(FontLibrary).Assembly.GetManifestResourceStream(FallbackResourceName);
+        if (stream is null) return null;
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        system.AddFont(bytes.ToArray());
+        return system;
     }
 
     public bool hasFonts => _systems.Count > 0;

@@ -6,7 +6,13 @@ namespace Rebuscado.Game.Model;
 /// </summary>
 public sealed class ContentException : Exception
 {
-    public ContentException(string message) : base(message)
+    public const string REBUSES_FILE = "rebuses.json";
+
+    /// <summary>The content file at fault, under the content folder, for the player's message.</summary>
+    public readonly string file;
+
+    public ContentException(string message, string file = REBUSES_FILE) : base(message)
     {
+        this.file = file;
     }
 }

@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
 
@@ -49,23 +51,78 @@ public static class RebusContentLoader
 
     private static JsonDocument Parse(string fullPath, string fileName)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(fullPath);
+            bytes = File.ReadAllBytes(fullPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException($"Cannot read rebus content \"{fullPath}\": {e.Message}");
         }
+        // Read as text, bad bytes would quietly become U+FFFD in an answer nobody can type.
+        if (!Utf8.IsValid(bytes))
+            throw new ContentException($"Rebus content \"{fileName}\" is not valid UTF-8 text.");
 
+        JsonDocument document;
         try
         {
-            return JsonDocument.Parse(text);
+            var body = bytes.AsMemory();
+            if (body.Span.StartsWith(Encoding.UTF8.Preamble))
+                body = body[Encoding.UTF8.Preamble.Length..];
+            document = JsonDocument.Parse(body);
         }
         catch (JsonException e)
         {
             throw new ContentException($"Rebus content \"{fileName}\" is not valid JSON: {e.Message}");
+        }
+        if (FirstInvalidText(document.RootElement, "") is { } where)
+        {
+            document.Dispose();
+            throw new ContentException($"Rebus content \"{fileName}\" holds text that is not valid Unicode (a lone surrogate escape) at {where}.");
+        }
+        return document;
+    }
+
+    /// <summary>Where a name or a text cannot become a string (a lone "\\ud800" escape), or null when none does.</summary>
+    private static string? FirstInvalidText(JsonElement element, string path)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                try
+                {
+                    element.GetString();
+                    return null;
+                }
+                catch (InvalidOperationException)
+                {
+                    return path.Length == 0 ? "the top" : path;
+                }
+            case JsonValueKind.Array:
+                var i = 0;
+                foreach (var item in element.EnumerateArray())
+                    if (FirstInvalidText(item, $"{path}[{i++}]") is { } inItem)
+                        return inItem;
+                return null;
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject())
+                {
+                    string name;
+                    try
+                    {
+                        name = property.Name;
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        return $"a name inside {(path.Length == 0 ? "the top object" : path)}";
+                    }
+                    if (FirstInvalidText(property.Value, $"{path}.{name}") is { } inValue)
+                        return inValue;
+                }
+                return null;
+            default:
+                return null;
         }
     }
 

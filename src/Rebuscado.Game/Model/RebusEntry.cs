@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Rebuscado.Game.Keyboard;
+using Rebuscado.Game.Scenes;
+using Rebuscado.Platform.Content;
 using Rebuscado.Platform.Ui;
 
 namespace Rebuscado.Game.Model;
@@ -14,6 +17,8 @@ internal sealed class RebusEntry
     public readonly string context;
     public readonly string suggestedBy;
     public readonly int[] order;
+
+    private static readonly HashSet<char> typeable = KeyboardLayout.TypeableTexts().SelectMany(text => text).ToHashSet();
 
     private readonly int index;
     private readonly string fileName;
@@ -55,8 +60,26 @@ internal sealed class RebusEntry
             throw Refuse($"picture \"{picturePath}\" is outside the content folder");
         }
         if (!File.Exists(fullPath))
-            throw Refuse($"picture file \"{picturePath}\" not found");
+            throw Refuse($"picture file \"{picturePath}\" not found", picturePath);
+        CheckPictureSize(fullPath);
         return new Sprite(Path.GetFileNameWithoutExtension(picturePath), fullPath) { streamed = true };
+    }
+
+    private void CheckPictureSize(string fullPath)
+    {
+        (int width, int height)? size;
+        try
+        {
+            size = PngHeader.ReadSize(fullPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Refuse($"picture \"{picturePath}\" cannot be read ({e.Message})", picturePath);
+        }
+        if (size is not { } found)
+            throw Refuse($"picture \"{picturePath}\" is not a PNG", picturePath);
+        if (found.width < 1 || found.height < 1 || found.width > PngHeader.MaximumSide || found.height > PngHeader.MaximumSide)
+            throw Refuse($"picture \"{picturePath}\" is {found.width}×{found.height}, outside 1 to {PngHeader.MaximumSide} pixels a side", picturePath);
     }
 
     private void CheckAnswer()
@@ -72,6 +95,12 @@ internal sealed class RebusEntry
             throw Refuse($"answer is the reserved store key \"{answer}\"");
         if (answer.EndsWith(StoredKeys.TriesSuffix, StringComparison.Ordinal))
             throw Refuse($"answer ends in \"{StoredKeys.TriesSuffix}\", which the store keeps for tries counters");
+        // A rebus whose answer the player cannot type could never be solved.
+        if (answer.Length > CustomKeyboard.MAX_LENGTH)
+            throw Refuse($"answer has {answer.Length} characters, more than the {CustomKeyboard.MAX_LENGTH} the keyboard's input line takes");
+        foreach (var c in answer)
+            if (!typeable.Contains(c))
+                throw Refuse($"answer holds '{c}' (U+{(int)c:X4}), which no key of the keyboard types");
     }
 
     private string ReadText(JsonElement element, string field)
@@ -102,9 +131,9 @@ internal sealed class RebusEntry
         return positions.ToArray();
     }
 
-    private ContentException Refuse(string fault)
+    private ContentException Refuse(string fault, string? file = null)
     {
         var name = answer is null ? "no answer" : $"«{answer}»";
-        return new ContentException($"Rebus content \"{fileName}\", entry {index} ({name}): {fault}.");
+        return new ContentException($"Rebus content \"{fileName}\", entry {index} ({name}): {fault}.", file ?? fileName);
     }
 }

@@ -4,18 +4,33 @@ using Rebuscado.Platform.Ui;
 
 namespace Rebuscado.Game.Scenes;
 
-/// <summary>Shown instead of the game when its content cannot be read; the log says what is wrong.</summary>
+/// <summary>
+/// Shown instead of the game when its content cannot be used; it names the file and the log says
+/// what is wrong. Its colours are its own and it draws no sprite, since the palette and the
+/// sprites may be what is broken.
+/// </summary>
 internal static class ContentErrorScene
 {
-    public static Scene Build(GameArt art)
+    public const string TitleName = "Title";
+    public const string MessageName = "Message";
+    public const string TITLE_TEXT = "Não foi possível abrir o jogo";
+
+    private static readonly UiColor background = UiColor.FromHex("#1B6E73FF");
+    private static readonly UiColor card = UiColor.FromHex("#FFF4DEFF");
+    private static readonly UiColor ink = UiColor.FromHex("#2A2130FF");
+    private static readonly UiColor inkSoft = UiColor.FromHex("#6B5F70FF");
+
+    public static Scene Build(string file)
     {
         var scene = new Scene(MainScene.Name);
-        scene.root.Add(Ui.Backdrop("Background", art.Sprite("selector_bg")));
-        var card = scene.root.Add(Ui.Picture("Card", art.Sprite("dialog"), 300, 220, sliced: true));
-        card.Add(Ui.Text("Title", "Não foi possível abrir o jogo", 20, art.Color("ink"), 270, 60, 0, 50, FontWeight.Black))
-            .Label().wrap = true;
-        card.Add(Ui.Text("Message", "Os arquivos de conteúdo estão danificados. Reinstale o Rebuscado; o registro do jogo diz o que falta.",
-            15, art.Color("inkSoft"), 260, 100, 0, -30, FontWeight.Regular)).Label().wrap = true;
+        scene.root.Add(Ui.Full("Background")).AddComponent(new Image { sprite = Sprite.White, color = background });
+        var panel = scene.root.Add(Ui.Picture("Card", Sprite.White, 300, 240, color: card));
+        panel.Add(Ui.Text(TitleName, TITLE_TEXT, 20, ink, 270, 60, 0, 60, FontWeight.Black)).Label().wrap = true;
+        panel.Add(Ui.Text(MessageName, Message(file), 15, inkSoft, 260, 130, 0, -30, FontWeight.Regular)).Label().wrap = true;
         return scene;
     }
+
+    public static string Message(string file) => file.Length == 0
+        ? "A pasta de conteúdo do jogo não foi encontrada. Reinstale o Rebuscado; o registro do jogo diz o que falta."
+        : $"O arquivo de conteúdo «{file}» está danificado ou faltando. Reinstale o Rebuscado; o registro do jogo diz o que falta.";
 }

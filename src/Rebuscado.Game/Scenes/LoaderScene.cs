@@ -19,7 +19,8 @@ public static class LoaderScene
     {
         runtime.RegisterScene(Name, Build);
         MainScene.Register(runtime, withSplash: true);
-        return Name;
+        // Damaged content goes straight to the message: the splash art may be what is missing.
+        return runtime.services.contentFaults.Count > 0 ? MainScene.Name : Name;
     }
 
     public static Scene Build(GameRuntime runtime)

@@ -25,6 +25,9 @@ public static class MainScene
     public static Scene Build(GameRuntime runtime, bool withSplash = false)
     {
         var services = runtime.services;
+        // The host logged each fault when it checked the content; the player is told which file it is.
+        if (services.contentFaults.Count > 0)
+            return ContentErrorScene.Build(services.contentFaults[0].file);
         RebusContent content;
         try
         {
@@ -34,7 +37,7 @@ public static class MainScene
         catch (ContentException e)
         {
             services.log.Error(e.Message);
-            return ContentErrorScene.Build(new GameArt(services.contentRoot, services.log));
+            return ContentErrorScene.Build(e.file);
         }
 
         var art = new GameArt(services.contentRoot, services.log);

@@ -17,6 +17,8 @@ public sealed class PlatformServices
     /// <summary>Where pictures the player keeps are saved, first choice first; none unless the host says.</summary>
     public IReadOnlyList<string> pictureFolders { get; init; } = Array.Empty<string>();
     public IPictureLoader pictures { get; init; } = new NoPictureLoader();
+    /// <summary>Content files found damaged or missing before start; the game shows the content-error screen for them.</summary>
+    public IReadOnlyList<Content.ContentFault> contentFaults { get; init; } = Array.Empty<Content.ContentFault>();
     /// <summary>Absolute path of the content folder (rebuses, pictures, sounds, fonts).</summary>
     public required string contentRoot { get; init; }
 }

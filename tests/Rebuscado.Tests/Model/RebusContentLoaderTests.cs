@@ -17,6 +17,10 @@ public sealed class RebusContentLoaderTests : IDisposable
         content.AddFile("pictures/guarda-chuva.png");
         content.AddFile("../outside.png");
         content.AddFile("../content2/sol.png");
+        content.AddFile("pictures/huge.png", 4096, 4096);
+        content.AddFile("pictures/wide.png", 2049, 512);
+        content.AddFile("pictures/largest.png", 2048, 2048);
+        File.WriteAllBytes(Path.Combine(content.root, "pictures", "photo.png"), [0xFF, 0xD8, 0xFF, 0xE0, 0, 0x10, 0x4A, 0x46, 0x49, 0x46, 0, 1, 1, 0, 0, 1, 0, 1, 0, 0, 0, 0, 0, 0]);
     }
 
     public void Dispose() => content.Dispose();
@@ -101,6 +105,15 @@ public sealed class RebusContentLoaderTests : IDisposable
         { "{'answer':'LUA','picture':'pictures/sol.png','context':'','suggestedBy':'','order':[1.5]}", "entry 0 («LUA»)", "field \"order\" must be an array of integers" },
         { "{'answer':'LUA','picture':'pictures/sol.png','context':'','suggestedBy':'','order':['1']}", "entry 0 («LUA»)", "field \"order\" must be an array of integers" },
         { SOL + ",'LUA'", "entry 1 (no answer)", "must be an object" },
+        // What the player could never type: past the input line, or a character no key makes.
+        { "{'answer':'ABCDEFGHIJKLMNOPQRSTU','picture':'pictures/sol.png','context':'','suggestedBy':'','order':[]}", "entry 0 («ABCDEFGHIJKLMNOPQRSTU»)", "21 characters, more than the 20 the keyboard's input line takes" },
+        { "{'answer':'SO\u200BL','picture':'pictures/sol.png','context':'','suggestedBy':'','order':[]}", "entry 0 («SO\u200BL»)", "(U+200B), which no key of the keyboard types" },
+        { "{'answer':'SOL🌞','picture':'pictures/sol.png','context':'','suggestedBy':'','order':[]}", "entry 0 («SOL🌞»)", "(U+D83C), which no key of the keyboard types" },
+        { "{'answer':'sol','picture':'pictures/sol.png','context':'','suggestedBy':'','order':[]}", "entry 0 («sol»)", "(U+0073), which no key of the keyboard types" },
+        // Pictures are measured from their header before anything decodes them.
+        { "{'answer':'LUA','picture':'pictures/huge.png','context':'','suggestedBy':'','order':[]}", "entry 0 («LUA»)", "is 4096×4096, outside 1 to 2048 pixels a side" },
+        { "{'answer':'LUA','picture':'pictures/wide.png','context':'','suggestedBy':'','order':[]}", "entry 0 («LUA»)", "is 2049×512" },
+        { "{'answer':'LUA','picture':'pictures/photo.png','context':'','suggestedBy':'','order':[]}", "entry 0 («LUA»)", "picture \"pictures/photo.png\" is not a PNG" },
     };
 
     [Theory]
@@ -132,6 +145,42 @@ public sealed class RebusContentLoaderTests : IDisposable
         Assert.Contains("rebuses.json", refusal.Message);
         Assert.Contains(fault, refusal.Message);
         Assert.DoesNotContain('\n', refusal.Message);
+    }
+
+    [Fact]
+    public void A_picture_refusal_names_the_picture_for_the_player_and_the_largest_picture_loads()
+    {
+        var refusal = Assert.Throws<ContentException>(() =>
+            Load(Json("{'rebuses':[{'answer':'LUA','picture':'pictures/huge.png','context':'','suggestedBy':'','order':[]}]}")));
+        Assert.Equal("pictures/huge.png", refusal.file);
+
+        Assert.Single(Load(Json("{'rebuses':[{'answer':'LUA','picture':'pictures/largest.png','context':'','suggestedBy':'','order':[]}]}")));
+    }
+
+    public static TheoryData<string, byte[], string> DamagedTexts()
+    {
+        var sound = "{\"rebuses\":[{\"answer\":\"SOL\",\"picture\":\"pictures/sol.png\",\"context\":\"No céu\",\"suggestedBy\":\"\",\"order\":[]}]}";
+        byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+        return new()
+        {
+            { "a byte that is not UTF-8 in a clue", [.. Bytes(sound[..sound.IndexOf("No c", StringComparison.Ordinal)]), 0xE9, .. Bytes(sound[sound.IndexOf("u\",", StringComparison.Ordinal)..])], "not valid UTF-8" },
+            { "a lone surrogate escape in a clue", Bytes(sound.Replace("No céu", "No c\\ud800u")), "not valid Unicode (a lone surrogate escape) at .rebuses[0].context" },
+            { "a lone surrogate escape in a field the game does not read", Bytes(sound.Replace("\"order\"", "\"nota\":\"\\udfff\",\"order\"")), "not valid Unicode" },
+            { "a lone surrogate escape in a name", Bytes(sound.Replace("\"order\"", "\"\\ud800\":1,\"order\"")), "a name inside .rebuses[0]" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedTexts))]
+    public void Text_that_is_not_valid_Unicode_is_refused_with_one_line(string kind, byte[] bytes, string fault)
+    {
+        File.WriteAllBytes(content.WriteRebuses(""), bytes);
+
+        var refusal = Assert.Throws<ContentException>(() => RebusContentLoader.Load(Path.Combine(content.root, "rebuses.json"), store, log, new SystemRandom(3)));
+
+        Assert.Contains(fault, refusal.Message);
+        Assert.Contains("rebuses.json", refusal.Message);
+        _ = kind; // names the case in the test list
     }
 
     [Fact]
