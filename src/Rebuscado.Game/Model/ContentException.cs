@@ -6,12 +6,12 @@ namespace Rebuscado.Game.Model;
 /// </summary>
 public sealed class ContentException : Exception
 {
-    public const string REBUSES_FILE = "rebuses.json";
+    public const string RebusesFile = "rebuses.json";
 
     /// <summary>The content file at fault, under the content folder, for the player's message.</summary>
     public readonly string file;
 
-    public ContentException(string message, string file = REBUSES_FILE) : base(message)
+    public ContentException(string message, string file = RebusesFile) : base(message)
     {
         this.file = file;
     }

@@ -13,7 +13,7 @@ internal static class ContentErrorScene
 {
     public const string TitleName = "Title";
     public const string MessageName = "Message";
-    public const string TITLE_TEXT = "Não foi possível abrir o jogo";
+    public const string TitleText = "Não foi possível abrir o jogo";
 
     private static readonly UiColor background = UiColor.FromHex("#1B6E73FF");
     private static readonly UiColor card = UiColor.FromHex("#FFF4DEFF");
@@ -25,7 +25,7 @@ internal static class ContentErrorScene
         var scene = new Scene(MainScene.Name);
         scene.root.Add(Ui.Full("Background")).AddComponent(new Image { sprite = Sprite.White, color = background });
         var panel = scene.root.Add(Ui.Picture("Card", Sprite.White, 300, 240, color: card));
-        panel.Add(Ui.Text(TitleName, TITLE_TEXT, 20, ink, 270, 60, 0, 60, FontWeight.Black)).Label().wrap = true;
+        panel.Add(Ui.Text(TitleName, TitleText, 20, ink, 270, 60, 0, 60, FontWeight.Black)).Label().wrap = true;
         panel.Add(Ui.Text(MessageName, Message(file), 15, inkSoft, 260, 130, 0, -30, FontWeight.Regular)).Label().wrap = true;
         return scene;
     }
