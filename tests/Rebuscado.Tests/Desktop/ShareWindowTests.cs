@@ -51,7 +51,8 @@ public sealed class ShareWindowTests : IDisposable
                      "  xdotool mousemove $(at 132 -49) click 1\n" +
                      $"  for i in $(seq 1 10); do [ -f {Quote(saved)} ] && break 2; sleep 0.2; done\n" +
                      "done\n" +
-                     "sleep 0.5; xdotool key Escape; sleep 1; xdotool key Escape\n" +
+                     // Escape held for a moment: back to the selector, then quit from it.
+                     "for n in 1 2; do sleep 1; xdotool keydown Escape; sleep 0.15; xdotool keyup Escape; done\n" +
                      "wait $game\n";
         var shell = command[0] == "dotnet"
             ? new[] { "bash", "-c", script }
