@@ -22,8 +22,8 @@ public sealed class ShareWindowTests : IDisposable
     {
         var log = new MemoryLog();
         using var store = new PreferenceStore(Path.Combine(_folder, "data", UserFolders.appFolderName), log);
-        store.SetString(StoredKeys.VERSION, "earlier");
-        store.SetInt(StoredKeys.SESSION_COUNT, 1);
+        store.SetString(StoredKeys.Version, "earlier");
+        store.SetInt(StoredKeys.SessionCount, 1);
         TestRebuses.Make("GUARDA-CHUVA", store).SetCompleted();
         store.Flush();
     }
@@ -72,7 +72,7 @@ public sealed class ShareWindowTests : IDisposable
         Assert.Single(Directory.GetFiles(pictures));
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(saved), ColorComponents.RedGreenBlueAlpha);
-        Assert.Equal((Sharing.IMAGE_WIDTH, Sharing.IMAGE_HEIGHT), (image.Width, image.Height));
+        Assert.Equal((Sharing.ImageWidth, Sharing.ImageHeight), (image.Width, image.Height));
         var colours = new HashSet<int>();
         var opaque = 0;
         for (var i = 0; i < image.Data.Length; i += 4)
