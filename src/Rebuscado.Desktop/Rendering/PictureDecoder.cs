@@ -110,7 +110,7 @@ public sealed class PictureDecoder : IDisposable
     {
         _stopping = true;
         _signal.Release(_workers.Length);
+        // Not disposed: a worker still inside a long decode waits on it once more before it sees the stop.
         foreach (var worker in _workers) worker.Join(TimeSpan.FromSeconds(2));
-        _signal.Dispose();
     }
 }
