@@ -145,8 +145,9 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         // Alt+Enter is the full-screen shortcut, not an answer.
         Window.KeyDown += (_, e) =>
         {
-            var altDown = WindowKeys.IsAltDown(Keyboard.GetState());
-            _keys.OnKeyDown(e.Key, altDown);
+            var held = Keyboard.GetState();
+            var altDown = WindowKeys.IsAltDown(held);
+            _keys.OnKeyDown(e.Key, altDown, held.IsKeyDown(Keys.LeftShift) || held.IsKeyDown(Keys.RightShift));
             _windowKeys.OnKeyDown(e.Key, altDown);
         };
         Window.KeyUp += (_, e) => _windowKeys.OnKeyUp(e.Key);
@@ -223,6 +224,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         var snapshot = _input.Read(Mouse.GetState(), TouchPanel.GetState(), keys,
             SdlMouseWatch.TakePress(), SdlMouseWatch.position);
         if (_keys.TakeTyped() is { } typed) snapshot = snapshot with { typedText = typed };
+        snapshot = snapshot with { keysPressed = _keys.TakePressed() };
         if (script != null) snapshot = script.NextInput(snapshot);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         _updateStart = Stopwatch.GetTimestamp();

@@ -126,6 +126,11 @@ public sealed partial class GameRuntime
 
     public bool backKeyDown => input.backKeyDown;
     public string typedText => input.typedText;
+    public NavigationKeys keysPressed => input.keysPressed;
+    public float wheelSteps => input.wheelSteps;
+
+    /// <summary>True when <paramref name="key"/> went down this frame.</summary>
+    public bool KeyPressed(NavigationKeys key) => (input.keysPressed & key) != 0;
 
     /// <summary>
     /// One frame. Every store write the frame's game code flushes goes to the disk in one save

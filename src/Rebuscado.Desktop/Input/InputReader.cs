@@ -10,6 +10,10 @@ public sealed class InputReader
 {
     private bool _escapeWasDown;
     private bool _heldLastFrame;
+    private int? _wheelLastFrame;
+
+    /// <summary>What one notch of a mouse wheel adds to MonoGame's running wheel value.</summary>
+    public const float WheelUnitsPerNotch = 120f;
 
     /// <summary>
     /// The first touch wins over the mouse; Escape counts once per press, on the frame it goes down.
@@ -23,13 +27,17 @@ public sealed class InputReader
         var escapeDown = keys.IsKeyDown(Keys.Escape);
         var backPressed = escapeDown && !_escapeWasDown;
         _escapeWasDown = escapeDown;
+        var wheel = mouse.ScrollWheelValue;
+        var wheelSteps = (wheel - (_wheelLastFrame ?? wheel)) / WheelUnitsPerNotch;
+        _wheelLastFrame = wheel;
 
         if (touches.Count > 0)
         {
             var touch = touches[0];
             var held = touch.State is TouchLocationState.Pressed or TouchLocationState.Moved;
             _heldLastFrame = held;
-            return new InputSnapshot(new Vector2(touch.Position.X, touch.Position.Y), held, backPressed);
+            return new InputSnapshot(new Vector2(touch.Position.X, touch.Position.Y), held, backPressed,
+                wheelSteps: wheelSteps);
         }
         var mouseHeld = mouse.LeftButton == ButtonState.Pressed;
         var position = pointerPosition ?? new Vector2(mouse.X, mouse.Y);
@@ -39,6 +47,6 @@ public sealed class InputReader
             position = missed;
         }
         _heldLastFrame = mouseHeld;
-        return new InputSnapshot(position, mouseHeld, backPressed);
+        return new InputSnapshot(position, mouseHeld, backPressed, wheelSteps: wheelSteps);
     }
 }

@@ -1,16 +1,19 @@
 using System.Text;
 using Microsoft.Xna.Framework.Input;
+using Rebuscado.Platform.Events;
 
 namespace Rebuscado.Desktop.Input;
 
 /// <summary>
 /// Gathers the window's keyboard events between two frames. Characters come from text input,
 /// which carries accents typed with dead keys and loses no quick tap. Enter comes from the key
-/// itself: the keypad's Enter sends no text input, and Return must not count twice.
+/// itself: the keypad's Enter sends no text input, and Return must not count twice. The keys that
+/// move around the screens come from the keys too, repeats included, so a held arrow keeps going.
 /// </summary>
 public sealed class KeyboardEvents
 {
     private readonly StringBuilder _typed = new();
+    private NavigationKeys _pressed;
 
     public void OnTextInput(char character)
     {
@@ -18,9 +21,32 @@ public sealed class KeyboardEvents
         _typed.Append(character);
     }
 
-    public void OnKeyDown(Keys key, bool altDown = false)
+    public void OnKeyDown(Keys key, bool altDown = false, bool shiftDown = false)
     {
-        if (key == Keys.Enter && !altDown) _typed.Append('\r');
+        // Alt with a key is the window's shortcut (Alt+Enter full screen), not the game's.
+        if (altDown) return;
+        if (key == Keys.Enter) _typed.Append('\r');
+        _pressed |= key switch
+        {
+            Keys.Left => NavigationKeys.Left,
+            Keys.Right => NavigationKeys.Right,
+            Keys.Up => NavigationKeys.Up,
+            Keys.Down => NavigationKeys.Down,
+            Keys.PageUp => NavigationKeys.PageUp,
+            Keys.PageDown => NavigationKeys.PageDown,
+            Keys.Tab => shiftDown ? NavigationKeys.BackTab : NavigationKeys.Tab,
+            Keys.Enter => NavigationKeys.Enter,
+            Keys.Space => NavigationKeys.Space,
+            _ => NavigationKeys.None,
+        };
+    }
+
+    /// <summary>The moving-around keys that went down since the last call.</summary>
+    public NavigationKeys TakePressed()
+    {
+        var pressed = _pressed;
+        _pressed = NavigationKeys.None;
+        return pressed;
     }
 
     /// <summary>The characters typed since the last call ('\b' backspace, '\r' Enter), or null for none.</summary>

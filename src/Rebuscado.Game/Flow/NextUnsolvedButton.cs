@@ -1,5 +1,8 @@
 using System.Numerics;
+using Rebuscado.Game.Hints;
+using Rebuscado.Game.Keyboard;
 using Rebuscado.Platform.Animation;
+using Rebuscado.Platform.Events;
 using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
 
@@ -33,6 +36,7 @@ public sealed class NextUnsolvedButton : Behaviour
     {
         if (button == null) return;
         var shown = ShouldShow();
+        if (shown && shown == _shown && EnterPressed()) OnNextClicked();
         if (shown == _shown) return;
         _shown = shown;
         var tweens = runtime.tweens;
@@ -50,6 +54,14 @@ public sealed class NextUnsolvedButton : Behaviour
         if (next < 0) return;
         level.scroll.LerpToPage(next);
     }
+
+    /// <summary>
+    /// Enter goes on once the button has popped in, with the keyboard gone and no dialog over it:
+    /// the Enters that solved the rebus and any repeats in the next half second are not this one.
+    /// </summary>
+    private bool EnterPressed() =>
+        runtime.KeyPressed(NavigationKeys.Enter) && button.scale.X >= 1f && !PopUps.isOpen &&
+        CustomKeyboard.instance is not { keyboard.activeInHierarchy: true };
 
     private static bool ShouldShow()
     {

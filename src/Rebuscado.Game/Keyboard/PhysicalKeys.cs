@@ -11,6 +11,7 @@ namespace Rebuscado.Game.Keyboard;
 public sealed class PhysicalKeys : Behaviour
 {
     private readonly Dictionary<string, Key> _keys = new();
+    private bool _shownLastFrame;
 
     protected override void Start()
     {
@@ -26,7 +27,11 @@ public sealed class PhysicalKeys : Behaviour
     {
         var typed = runtime.typedText;
         var keyboard = CustomKeyboard.instance;
-        if (typed.Length == 0 || keyboard == null || !keyboard.keyboard.activeInHierarchy) return;
+        // A key that brought the keyboard up this frame (Enter on a thumbnail or on "próximo") was
+        // meant for that, not for the keyboard that just appeared.
+        var wasShown = _shownLastFrame;
+        _shownLastFrame = keyboard != null && keyboard.keyboard.activeInHierarchy;
+        if (typed.Length == 0 || keyboard == null || !keyboard.keyboard.activeInHierarchy || !wasShown) return;
         // Keys typed over the confirmation belong to it (Enter confirms there), not to the answer.
         if (PopUps.isOpen) return;
         foreach (var c in typed)

@@ -62,6 +62,7 @@ public static class MainScene
         var sideMenu = controllers.AddComponent(new SideMenu());
         controllers.AddComponent(new PictureWindow());
         controllers.AddComponent(new Credits());
+        controllers.AddComponent(new KeyboardNavigation());
         var database = controllers.AddComponent(new RebusDatabase { createdRebuses = content.rebuses });
         root.Add(HudLayout.Audio(runtime));
         // Over every screen, the side menu included; only notices and the start-up splash lie above it.

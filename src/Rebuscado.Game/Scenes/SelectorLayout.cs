@@ -105,6 +105,11 @@ internal static class SelectorLayout
     {
         var p = FramePositions[slot];
         var frame = Ui.Box($"Frame {slot + 1}", FrameSize, FrameSize, p.X, p.Y);
+        // Behind the card, a little larger: the keyboard's focus shows as a glowing edge around it.
+        var ring = frame.Add(Ui.Picture(ThumbnailFocus.RingName, art.Sprite("rounded"), FrameSize + 14, FrameSize + 14,
+            0, 0, art.Color("coin"), sliced: true));
+        ring.Image().raycastTarget = false;
+        ring.SetActive(false);
         var card = frame.Add(Ui.Full("Card"));
         card.AddComponent(new Image { sprite = art.Sprite("thumb_frame"), type = ImageType.Sliced, raycastTarget = false });
         var thumbnail = frame.Add(Ui.Box(RebusPage.FrameImageName, ThumbnailSize, ThumbnailSize, 0, 2));

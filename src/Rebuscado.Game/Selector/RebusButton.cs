@@ -78,8 +78,10 @@ public sealed class RebusButton : Behaviour, IPointerClickHandler, IPointerDownH
 
     public void SetDottedPattern(bool turnOn) => dottedPattern?.SetActive(turnOn);
 
-    public void OnPointerClick(PointerEventData e) =>
-        RebusSelector.instance?.RebusButtonClicked(index, pageIndex);
+    public void OnPointerClick(PointerEventData e) => OnClick();
+
+    /// <summary>What a tap on the thumbnail does; Enter or Space on the focused thumbnail comes here too.</summary>
+    public void OnClick() => RebusSelector.instance?.RebusButtonClicked(index, pageIndex);
 
     // Taking the press keeps it from reaching whatever lies under the thumbnail.
     public void OnPointerDown(PointerEventData e) { }

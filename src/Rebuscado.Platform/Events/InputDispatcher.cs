@@ -24,12 +24,18 @@ public sealed class InputDispatcher
     /// <summary>What was typed on a physical keyboard this frame; empty when nothing was.</summary>
     public string typedText { get; private set; } = "";
 
+    public NavigationKeys keysPressed { get; private set; }
+
+    public float wheelSteps { get; private set; }
+
     public InputDispatcher(GameRuntime runtime) => _runtime = runtime;
 
     public void Dispatch(in InputSnapshot input)
     {
         backKeyDown = input.backKeyDown;
         typedText = input.typedText ?? "";
+        keysPressed = input.keysPressed;
+        wheelSteps = input.wheelSteps;
         var position = input.pointerPosition;
         _event.pixelsPerUnit = _runtime.pixelsPerUnit;
         if (input.pointerHeld && !_held) Press(position);

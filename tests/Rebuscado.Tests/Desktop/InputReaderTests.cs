@@ -72,4 +72,17 @@ public class InputReaderTests
         // Released now; the press event reported late must not turn into a second press.
         Assert.False(reader.Read(Mouse(10, 10, false), NoTouch, NoKeys, new System.Numerics.Vector2(10, 10)).pointerHeld);
     }
+
+    [Fact]
+    public void The_wheel_is_read_as_notches_turned_since_the_last_frame()
+    {
+        var reader = new InputReader();
+        MouseState Wheel(int value) => new(10, 10, value, ButtonState.Released, ButtonState.Released,
+            ButtonState.Released, ButtonState.Released, ButtonState.Released);
+        // MonoGame's value runs on from whatever it was before the game looked.
+        Assert.Equal(0f, reader.Read(Wheel(480), NoTouch, NoKeys).wheelSteps);
+        Assert.Equal(-1f, reader.Read(Wheel(360), NoTouch, NoKeys).wheelSteps);
+        Assert.Equal(0.5f, reader.Read(Wheel(420), NoTouch, NoKeys).wheelSteps);
+        Assert.Equal(0f, reader.Read(Wheel(420), NoTouch, NoKeys).wheelSteps);
+    }
 }

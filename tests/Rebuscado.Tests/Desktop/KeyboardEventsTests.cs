@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Input;
 using Rebuscado.Desktop.Input;
+using Rebuscado.Platform.Events;
 using Xunit;
 
 namespace Rebuscado.Tests.Desktop;
@@ -25,5 +26,24 @@ public class KeyboardEventsTests
 
         Assert.Equal("o\rá\r\b", events.TakeTyped());
         Assert.Null(events.TakeTyped());
+    }
+
+    [Fact]
+    public void Moving_keys_are_gathered_until_taken_with_Shift_Tab_apart_and_Alt_shortcuts_left_out()
+    {
+        var events = new KeyboardEvents();
+        events.OnKeyDown(Keys.Right);
+        events.OnKeyDown(Keys.PageDown);
+        events.OnKeyDown(Keys.Tab, shiftDown: true);
+        events.OnKeyDown(Keys.Enter, altDown: true);
+        events.OnKeyDown(Keys.Space);
+        events.OnKeyDown(Keys.A);
+
+        Assert.Equal(NavigationKeys.Right | NavigationKeys.PageDown | NavigationKeys.BackTab | NavigationKeys.Space,
+            events.TakePressed());
+        Assert.Equal(NavigationKeys.None, events.TakePressed());
+        events.OnKeyDown(Keys.Tab);
+        events.OnKeyDown(Keys.Enter);
+        Assert.Equal(NavigationKeys.Tab | NavigationKeys.Enter, events.TakePressed());
     }
 }

@@ -133,6 +133,19 @@ public sealed class TestWorld
         runtime.Frame(Frame, new InputSnapshot(_pointer, _held, false, text));
     }
 
+    /// <summary>Keys that move around, down in one frame; Enter also types '\r', as the desktop head sends it.</summary>
+    public void PressKeys(NavigationKeys keys)
+    {
+        var typed = (keys & NavigationKeys.Enter) != 0 ? "\r" : (keys & NavigationKeys.Space) != 0 ? " " : null;
+        runtime.Frame(Frame, new InputSnapshot(_pointer, _held, false, typed, keys));
+    }
+
+    /// <summary>The mouse wheel turned this many notches in one frame, positive away from the player.</summary>
+    public void TurnWheel(float steps)
+    {
+        runtime.Frame(Frame, new InputSnapshot(_pointer, _held, false, null, NavigationKeys.None, steps));
+    }
+
     public void PressBackKey()
     {
         _backKey = true;

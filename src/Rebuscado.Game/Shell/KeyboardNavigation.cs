@@ -1,0 +1,124 @@
+using Rebuscado.Game.Flow;
+using Rebuscado.Game.Hints;
+using Rebuscado.Game.Keyboard;
+using Rebuscado.Game.Selector;
+using Rebuscado.Platform.Events;
+using Rebuscado.Platform.Ui;
+
+namespace Rebuscado.Game.Shell;
+
+/// <summary>
+/// Moves around the screens with the keys and the mouse wheel, through the paths a tap or a swipe
+/// takes: the pagers' page turns (with the level screen's past-the-end rule) and the buttons' own
+/// clicks. Typing stays with the keyboard's keys, Enter in a dialog with the dialog, Escape with
+/// the game master's back key.
+/// </summary>
+public sealed class KeyboardNavigation : Behaviour
+{
+    /// <summary>After a wheel page turn, further turning waits this long, so one spin turns one page.</summary>
+    public const float WheelPause = 0.25f;
+
+    public readonly ThumbnailFocus focus = new();
+
+    private bool _dialogLastFrame;
+    private float _wheel;
+    private float _wheelQuietUntil;
+
+    protected override void Update()
+    {
+        var keys = runtime.keysPressed;
+        var wheel = runtime.wheelSteps;
+        var state = GameMaster.instance?.gameState ?? GameStates.none;
+        // An Enter that closed a dialog this frame belongs to the dialog alone.
+        var overlay = PopUps.isOpen || _dialogLastFrame || SideMenu.instance is { isMenuOpen: true } || Credits.isOpen;
+        _dialogLastFrame = PopUps.isOpen;
+        if (!overlay && (keys != NavigationKeys.None || wheel != 0))
+        {
+            switch (state)
+            {
+                case GameStates.selector:
+                    if (RebusSelector.instance is { } selector) OnSelector(selector, keys, wheel);
+                    break;
+                case GameStates.level:
+                    OnLevel(keys);
+                    break;
+                case GameStates.tutorial:
+                    OnTutorial(keys, wheel);
+                    break;
+            }
+        }
+        var selectorInView = state == GameStates.selector && !overlay;
+        if (RebusSelector.instance is { } shown) focus.Clamp(shown);
+        focus.Show(RebusSelector.instance, selectorInView);
+    }
+
+    private void OnSelector(RebusSelector selector, NavigationKeys keys, float wheel)
+    {
+        if (Has(keys, NavigationKeys.PageDown)) TurnSelector(selector, 1);
+        if (Has(keys, NavigationKeys.PageUp)) TurnSelector(selector, -1);
+        var step = WheelStep(wheel);
+        if (step != 0) TurnSelector(selector, step);
+
+        const NavigationKeys moves = NavigationKeys.Left | NavigationKeys.Right | NavigationKeys.Up |
+                                     NavigationKeys.Down | NavigationKeys.Tab | NavigationKeys.BackTab;
+        const NavigationKeys opens = NavigationKeys.Enter | NavigationKeys.Space;
+        // The first key only shows where the ring is.
+        if ((keys & (moves | opens)) != 0 && focus.Begin(selector)) return;
+        if (Has(keys, NavigationKeys.Right)) focus.Step(selector, 1);
+        if (Has(keys, NavigationKeys.Left)) focus.Step(selector, -1);
+        if (Has(keys, NavigationKeys.Tab)) focus.Cycle(selector, 1);
+        if (Has(keys, NavigationKeys.BackTab)) focus.Cycle(selector, -1);
+        if (Has(keys, NavigationKeys.Down)) focus.Vertical(selector, -1);
+        if (Has(keys, NavigationKeys.Up)) focus.Vertical(selector, 1);
+        if ((keys & opens) != 0) focus.Target(selector)?.OnClick();
+    }
+
+    private static void TurnSelector(RebusSelector selector, int direction)
+    {
+        var page = selector.currentPage + direction;
+        // At either end the arrows' own tap would only play the page cue over a page that stays.
+        if (selector.pageScroll == null || page < 0 || page >= selector.PageCount) return;
+        if (direction > 0) selector.pageScroll.NextScreen();
+        else selector.pageScroll.PreviousScreen();
+    }
+
+    /// <summary>Left and Right wait while the keyboard is open, so an arrow meant for the answer never loses it.</summary>
+    private static void OnLevel(NavigationKeys keys)
+    {
+        if (Level.instance?.scroll is not { } scroll) return;
+        var typing = CustomKeyboard.IsOpen();
+        if (Has(keys, NavigationKeys.PageDown) || !typing && Has(keys, NavigationKeys.Right)) scroll.NextScreen();
+        else if (Has(keys, NavigationKeys.PageUp) || !typing && Has(keys, NavigationKeys.Left)) scroll.PreviousScreen();
+    }
+
+    private void OnTutorial(NavigationKeys keys, float wheel)
+    {
+        var tutorial = GameMaster.instance?.tutorial;
+        if (tutorial == null) return;
+        var scroll = tutorial.scroll;
+        var step = WheelStep(wheel);
+        if (Has(keys, NavigationKeys.Right | NavigationKeys.PageDown) || step > 0) scroll?.NextScreen();
+        else if (Has(keys, NavigationKeys.Left | NavigationKeys.PageUp) || step < 0) scroll?.PreviousScreen();
+        // "Jogar", as its button would.
+        else if (Has(keys, NavigationKeys.Enter | NavigationKeys.Space)) tutorial.EndTutorial();
+    }
+
+    /// <summary>+1 for the next page (the wheel turned towards the player), -1 for the previous, 0 for none yet.</summary>
+    private int WheelStep(float wheel)
+    {
+        var now = runtime.clock.unscaledTime;
+        if (now < _wheelQuietUntil)
+        {
+            _wheel = 0;
+            return 0;
+        }
+        _wheel -= wheel;
+        if (MathF.Abs(_wheel) < 1f) return 0;
+        var step = Math.Sign(_wheel);
+        _wheel = 0;
+        _wheelQuietUntil = now + WheelPause;
+        return step;
+    }
+
+    private static bool Has(NavigationKeys keys, NavigationKeys any) => (keys & any) != 0;
+}
