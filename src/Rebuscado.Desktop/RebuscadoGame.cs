@@ -134,7 +134,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
             pictures = _textures,
             contentRoot = _contentRoot,
             contentFaults = faults,
-            images = new RenderTargetImageRenderer(GraphicsDevice, _renderer),
+            images = new RenderTargetImageRenderer(GraphicsDevice, _renderer, _textures),
             pictureFolders = PicturesFolder.SaveFolders(),
         };
         _runtime = runtime = new GameRuntime(services);

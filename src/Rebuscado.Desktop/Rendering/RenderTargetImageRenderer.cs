@@ -15,12 +15,26 @@ public sealed class RenderTargetImageRenderer : IImageRenderer
 {
     private readonly GraphicsDevice _device;
     private readonly DrawListRenderer _renderer;
+    private readonly TextureCache _textures;
     private readonly DrawList _list = new();
 
-    public RenderTargetImageRenderer(GraphicsDevice device, DrawListRenderer renderer)
+    public RenderTargetImageRenderer(GraphicsDevice device, DrawListRenderer renderer, TextureCache textures)
     {
         _device = device;
         _renderer = renderer;
+        _textures = textures;
+    }
+
+    public bool Prepare(UiElement tree)
+    {
+        GameRuntime.BuildDrawList(_list, tree);
+        var ready = true;
+        // Every picture, not only interface art: a share image must never show a loading card.
+        foreach (ref readonly var command in _list.commands)
+            if (command is { kind: DrawKind.Image, sprite: { } sprite } && _textures.Get(sprite) == null)
+                ready = false;
+        _list.Clear();
+        return ready;
     }
 
     public RenderedImage Render(UiElement tree, int width, int height)

@@ -1,4 +1,5 @@
 using Rebuscado.Game.Flow;
+using Rebuscado.Game.Model;
 using Rebuscado.Platform.Imaging;
 using Rebuscado.Platform.Rendering;
 using Rebuscado.Platform.Services;
@@ -13,10 +14,15 @@ namespace Rebuscado.Game.Shell;
 /// </summary>
 public sealed class ShareButton : Behaviour
 {
+    /// <summary>How long a share waits for its pictures to load before it gives up with a message.</summary>
+    public const float ReadyWaitTime = 3f;
+
     /// <summary>The visible control (layout); this behaviour sits on an element that stays active.</summary>
     public UiElement control = null!;
 
     private LevelPage? _page;
+    private Rebus? _waitingFor;
+    private float _waited;
 
     protected override void Awake()
     {
@@ -30,6 +36,7 @@ public sealed class ShareButton : Behaviour
     {
         var solved = _page?.GetRebus()?.IsCompleted() == true;
         if (control.activeSelf != solved) control.SetActive(solved);
+        if (_waitingFor != null) ShareWhenReady();
     }
 
     public void OnShareClicked()
@@ -43,9 +50,36 @@ public sealed class ShareButton : Behaviour
             log.Error("No share message is registered; the share image is not made");
             return;
         }
-        // A second click while the first picture is still being written is the same request.
-        if (toast.isSaving) return;
+        // A second click while the first picture is still being made or written is the same request.
+        if (toast.isSaving || _waitingFor != null) return;
         AudioManager.ButtonClick();
+        _waitingFor = rebus;
+        _waited = 0;
+        ShareWhenReady();
+    }
+
+    /// <summary>Pictures still loading are waited for a few frames, never on the frame itself.</summary>
+    private void ShareWhenReady()
+    {
+        var rebus = _waitingFor!;
+        var toast = ShareToast.instance!;
+        var log = runtime.services.log;
+        // Progress cleared meanwhile: the answer is no longer the player's to share.
+        if (!rebus.IsCompleted())
+        {
+            _waitingFor = null;
+            return;
+        }
+        if (!Sharing.PrepareImage(rebus.sprite))
+        {
+            _waited += runtime.clock.deltaTime;
+            if (_waited < ReadyWaitTime) return;
+            _waitingFor = null;
+            log.Error($"the pictures of the share image of \"{rebus.answer}\" did not load in {ReadyWaitTime} s");
+            toast.Show(ShareToast.FailedText);
+            return;
+        }
+        _waitingFor = null;
 
         RenderedImage? image = null;
         byte[] pixels;

@@ -31,6 +31,23 @@ public sealed class Sharing : Behaviour
     /// <summary>A new 512 × 626 image of the picture in the share layout, owned by the caller; null without a share layout.</summary>
     public static RenderedImage? RenderImage(Sprite sprite) => instance?.InternalRenderImage(sprite);
 
+    /// <summary>Whether a render of the picture now would show every picture of the layout; the missing ones are asked for.</summary>
+    public static bool PrepareImage(Sprite sprite) => instance?.InternalPrepareImage(sprite) ?? true;
+
+    private bool InternalPrepareImage(Sprite sprite)
+    {
+        element.SetActive(true);
+        try
+        {
+            rebus.sprite = sprite;
+            return runtime.services.images.Prepare(element);
+        }
+        finally
+        {
+            element.SetActive(false);
+        }
+    }
+
     private RenderedImage InternalRenderImage(Sprite sprite)
     {
         element.SetActive(true);

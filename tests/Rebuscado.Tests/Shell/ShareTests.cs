@@ -167,6 +167,28 @@ public sealed class ShareTests : IDisposable
         Assert.True(ShareControl().activeInHierarchy);
     }
 
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(int.MaxValue, false)]
+    public void A_share_waits_frames_for_pictures_still_loading_and_gives_up_with_a_message(int preparesUntilReady,
+        bool saved)
+    {
+        StartOnFirstRebus();
+        renderer.preparesUntilReady = preparesUntilReady;
+        _world.Tap(ShareControl());
+        Assert.Empty(renderer.calls);
+        Assert.False(shareLayout.activeSelf);
+        // A click meanwhile is the same request.
+        _world.Tap(ShareControl());
+        _world.Wait(ShareButton.ReadyWaitTime + 0.1f);
+        FinishSaving();
+
+        Assert.Equal(saved ? 1 : 0, renderer.calls.Count);
+        Assert.Equal(saved ? new[] { "rebuscado-guarda-chuva.png" } : Array.Empty<string>(), Files(_pictures));
+        if (!saved) Assert.Equal(ShareToast.FailedText, toast.label.text);
+        Assert.False(shareLayout.activeSelf);
+    }
+
     [Fact]
     public void Two_renders_give_two_independent_images_and_only_the_first_layout_registers()
     {

@@ -18,6 +18,17 @@ public sealed class FakeImageRenderer : IImageRenderer
     public readonly List<FakeImage> images = new();
     /// <summary>When set, the next render fails the way a lost GPU context would.</summary>
     public string? failure;
+    /// <summary>How many more times <see cref="Prepare"/> answers that pictures are still loading.</summary>
+    public int preparesUntilReady;
+    public int prepareCount;
+
+    public bool Prepare(UiElement tree)
+    {
+        prepareCount++;
+        if (preparesUntilReady <= 0) return true;
+        preparesUntilReady--;
+        return false;
+    }
 
     public RenderedImage Render(UiElement tree, int width, int height)
     {
