@@ -82,16 +82,22 @@ public sealed class Level : Behaviour
     /// </summary>
     public void OnKeyboardClicked()
     {
-        if (IsCurrentRebusSolved()) return;
+        if (IsCurrentRebusSolved() || IsBeingLeft()) return;
         OpenInput();
         if (IsPage(currentPage)) pages[currentPage].TransitionToSmall();
     }
 
     public void OpenInput()
     {
-        if (IsCurrentRebusSolved()) return;
+        if (IsCurrentRebusSolved() || IsBeingLeft()) return;
         CustomKeyboard.instance?.Open();
     }
+
+    /// <summary>
+    /// The level stays on screen under the selector sliding back over it, and the keyboard with
+    /// it until its slide away ends: a key or tap then must not open it over the selector.
+    /// </summary>
+    private static bool IsBeingLeft() => GameMaster.instance is { gameState: not GameStates.level };
 
     public bool IsCurrentRebusSolved() =>
         IsPage(currentPage) && pages[currentPage].GetRebus() is { } rebus && rebus.IsCompleted();
