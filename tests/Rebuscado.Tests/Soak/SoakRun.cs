@@ -23,6 +23,8 @@ internal sealed class SoakRun
 
     private readonly int _seed;
     private readonly Random _random;
+    // Its own sequence, so checking never shifts the player's steps.
+    private readonly Random _probes;
     private readonly WipeCountingStore _store = new();
     private readonly TestWorld _world;
     private readonly HashSet<Rebus> _solved = new();
@@ -40,12 +42,13 @@ internal sealed class SoakRun
     {
         _seed = seed;
         _random = new Random(seed);
+        _probes = new Random(~seed);
         _world = new TestWorld(seed: seed, store: _store);
         // Odd seeds play a returning player; even ones start on the tutorial.
         if (seed % 2 == 1)
         {
-            _store.SetString(StoredKeys.VERSION, "old");
-            _store.SetInt(StoredKeys.SESSION_COUNT, 1);
+            _store.SetString(StoredKeys.Version, "old");
+            _store.SetInt(StoredKeys.SessionCount, 1);
         }
         MainScene.Register(_world.runtime);
         Do("start", () => _world.runtime.LoadScene(MainScene.Name));
@@ -73,10 +76,10 @@ internal sealed class SoakRun
         if (roll < 56) return ReleaseAt(_random.Next(2) == 0 ? _pointer : RandomPoint());
         if (roll < 70) return Type(Letters[_random.Next(Letters.Length)].ToString());
         if (roll < 74) return Type("\r");
-        if (roll < 78) return Type("\b");
-        if (roll < 81) return TypeAnswer();
-        if (roll < 85) return ("back key", () => { _world.PressBackKey(); frames++; });
-        if (roll < 86) return ("next day", () => { _world.localNow = _world.localNow.AddHours(_random.Next(1, 60)); Frames(1); });
+        if (roll < 77) return Type("\b");
+        if (roll < 82) return TypeAnswer();
+        if (roll < 86) return ("back key", () => { _world.PressBackKey(); frames++; });
+        if (roll < 87) return ("next day", () => { _world.localNow = _world.localNow.AddHours(_random.Next(1, 60)); Frames(1); });
         var wait = _random.Next(4) == 0 ? _random.Next(20, 120) : _random.Next(1, 10);
         var dt = _random.Next(8) == 0 ? 0.1f : TestWorld.Frame;
         return ($"wait {wait} frames of {dt:0.###} s", () => Frames(wait, dt));
@@ -92,7 +95,8 @@ internal sealed class SoakRun
             Pointer(at, held: true);
             Check(withScreens: false);
             Pointer(at, held: false);
-        });
+        }
+        );
     }
 
     private (string, Action) PressAt(Vector2 at, string what) =>
@@ -105,7 +109,8 @@ internal sealed class SoakRun
         ($"release at {at.X:0},{at.Y:0}", () => Pointer(at, held: false));
 
     private (string, Action) Type(string text) =>
-        ($"type {Shown(text)}", () => { _world.TypeText(text); frames++; });
+        ($"type {Shown(text)}", () => { _world.TypeText(text); frames++; }
+    );
 
     private (string, Action) TypeAnswer()
     {
@@ -190,7 +195,7 @@ internal sealed class SoakRun
     {
         var wallet = PointSystem.instance;
         if (wallet != null && wallet.currentPoints < 0) Fail($"the wallet holds {wallet.currentPoints} coins");
-        if (_store.GetInt(StoredKeys.POINTS) < 0) Fail($"the store holds {_store.GetInt(StoredKeys.POINTS)} coins");
+        if (_store.GetInt(StoredKeys.Points) < 0) Fail($"the store holds {_store.GetInt(StoredKeys.Points)} coins");
 
         if (_store.wipes != _wipesSeen)
         {
@@ -220,17 +225,15 @@ internal sealed class SoakRun
         if (KeyboardTakesKeys() && master.gameState != GameStates.level && !KeyboardLeaving())
             Fail($"the keyboard is open for typing on the {master.gameState} screen");
         if (!withHits || _world.runtime.tweens.activeCount > 0) return;
-        // Settled: every point of the screen reaches the current screen or something over it, never another screen.
-        foreach (var state in new[] { GameStates.selector, GameStates.level, GameStates.tutorial })
+        // Settled, no point of the screen reaches another screen than the current one. A few seeded
+        // points a step: a raycast walks the whole tree, and a long soak tries the screen all over.
+        for (var probe = 0; probe < 3; probe++)
         {
-            if (state == master.gameState || ScreenOf(state) is not { } other) continue;
-            for (var x = 0.1f; x < 1f; x += 0.2f)
-                for (var y = 0.05f; y < 1f; y += 0.15f)
-                {
-                    var hit = _world.runtime.Raycast(new Vector2(x * _world.app.screenWidth, y * _world.app.screenHeight));
-                    if (hit != null && hit.IsDescendantOf(other))
-                        Fail($"the game is on the {master.gameState} screen, but a tap at {x:0.0},{y:0.00} reaches \"{Path(hit)}\" of the {state} screen");
-                }
+            var at = new Vector2(_probes.Next(_world.app.screenWidth), _probes.Next(_world.app.screenHeight));
+            var hit = _world.runtime.Raycast(at);
+            foreach (var state in new[] { GameStates.selector, GameStates.level, GameStates.tutorial })
+                if (state != master.gameState && hit != null && ScreenOf(state) is { } other && hit.IsDescendantOf(other))
+                    Fail($"the game is on the {master.gameState} screen, but a tap at {at.X:0},{at.Y:0} reaches \"{Path(hit)}\" of the {state} screen");
         }
     }
 
@@ -238,7 +241,7 @@ internal sealed class SoakRun
         CustomKeyboard.IsOpen() && CustomKeyboard.instance!.keyboard.activeInHierarchy;
 
     /// <summary>While the keyboard slides away it still counts as open; it must be on its way.</summary>
-    private bool KeyboardLeaving() => _world.runtime.tweens.IsTweening(CustomKeyboard.TWEEN_ID);
+    private bool KeyboardLeaving() => _world.runtime.tweens.IsTweening(CustomKeyboard.TweenId);
 
     private static UiElement? ScreenOf(GameStates state) => state switch
     {
