@@ -47,7 +47,7 @@ public sealed class ProbeProcess : IDisposable
     }
 
     /// <summary>The dotnet that runs this test run; `dotnet test` names it in DOTNET_HOST_PATH.</summary>
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
