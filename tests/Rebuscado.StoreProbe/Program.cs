@@ -3,9 +3,12 @@ using Rebuscado.Platform.Storage;
 using Rebuscado.StoreProbe;
 
 // Usage: Rebuscado.StoreProbe <folder> <saves>
+//        Rebuscado.StoreProbe solve <folder> <content folder>   (the real main scene, see SolvingRun)
 // Continues from the count already saved, so one folder can take several kills in a row.
 // Each save adds value<k>, text<k> and rewrites a padding text whose length depends on k,
 // so the file changes size every time and a torn write could not pass for a whole one.
+if (args.Length == 3 && args[0] == "solve")
+    return SolvingRun.Run(args[1], args[2]);
 if (args.Length != 2 || !int.TryParse(args[1], out var saves))
 {
     Console.Error.WriteLine("usage: Rebuscado.StoreProbe <folder> <saves>");

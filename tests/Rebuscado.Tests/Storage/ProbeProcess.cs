@@ -17,9 +17,18 @@ public sealed class ProbeProcess : IDisposable
     /// <summary>The highest k of a "flushed k" line read so far.</summary>
     public int lastFlushed { get; private set; }
 
+    /// <summary>Every line printed so far, in order (the solving run's "enter A" and "saved A").</summary>
+    public readonly List<string> lines = new();
+
     private ProbeProcess(Process process) => _process = process;
 
-    public static ProbeProcess Start(string folder, int saves)
+    public static ProbeProcess Start(string folder, int saves) =>
+        Start([folder, saves.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+
+    /// <summary>The real main scene solving the first page, headless, over the store in <paramref name="folder"/>.</summary>
+    public static ProbeProcess StartSolving(string folder, string contentRoot) => Start(["solve", folder, contentRoot]);
+
+    private static ProbeProcess Start(string[] arguments)
     {
         var probe = Path.Combine(AppContext.BaseDirectory, "Rebuscado.StoreProbe.dll");
         if (!File.Exists(probe))
@@ -32,8 +41,8 @@ public sealed class ProbeProcess : IDisposable
             WorkingDirectory = AppContext.BaseDirectory,
         };
         info.ArgumentList.Add(probe);
-        info.ArgumentList.Add(folder);
-        info.ArgumentList.Add(saves.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var argument in arguments)
+            info.ArgumentList.Add(argument);
         var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start the store probe.");
         var running = new ProbeProcess(process);
         process.ErrorDataReceived += (_, e) =>
@@ -58,15 +67,20 @@ public sealed class ProbeProcess : IDisposable
         return "dotnet";
     }
 
-    public void WaitForFlush(int k)
+    public void WaitForFlush(int k) => WaitUntil(() => lastFlushed >= k, $"save {k}");
+
+    /// <summary>Reads lines until one equals <paramref name="line"/>.</summary>
+    public void WaitForLine(string line) => WaitUntil(() => lines.Contains(line), $"the line \"{line}\"");
+
+    private void WaitUntil(Func<bool> done, string what)
     {
-        while (lastFlushed < k)
+        while (!done())
         {
             var line = _process.StandardOutput.ReadLineAsync();
             if (!line.Wait(patience))
                 throw new TimeoutException($"The store probe printed nothing for {patience.TotalSeconds} s. {ErrorText()}");
             if (line.Result is null)
-                throw new InvalidOperationException($"The store probe exited ({ExitCode()}) after save {lastFlushed}, before save {k}. {ErrorText()}");
+                throw new InvalidOperationException($"The store probe exited ({ExitCode()}) before {what}. {ErrorText()}");
             Read(line.Result);
         }
     }
@@ -83,6 +97,8 @@ public sealed class ProbeProcess : IDisposable
 
     private void Read(string line)
     {
+        if (line.Length > 0)
+            lines.Add(line);
         const string prefix = "flushed ";
         if (line.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(line[prefix.Length..], out var k))
             lastFlushed = Math.Max(lastFlushed, k);
