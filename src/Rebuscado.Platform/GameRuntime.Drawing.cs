@@ -13,14 +13,15 @@ public sealed partial class GameRuntime
     public Vector2 RootToScreen(Vector2 units) =>
         new(units.X * pixelsPerUnit + screenWidth / 2f, screenHeight / 2f - units.Y * pixelsPerUnit);
 
+    private static readonly UiRect NoClip = new(float.MinValue / 2, float.MinValue / 2, float.MaxValue, float.MaxValue);
+
     /// <summary>The topmost element whose graphic takes hits at this screen position.</summary>
     public UiElement? Raycast(Vector2 screenPixels)
     {
         var point = ScreenToRoot(screenPixels);
         UiElement? hit = null;
-        var noClip = new UiRect(float.MinValue / 2, float.MinValue / 2, float.MaxValue, float.MaxValue);
-        if (_scene != null) RaycastInto(_scene.root, Matrix3x2.Identity, point, noClip, ref hit);
-        RaycastInto(_persistentRoot, Matrix3x2.Identity, point, noClip, ref hit);
+        if (_scene != null) RaycastInto(_scene.root, Matrix3x2.Identity, point, NoClip, ref hit);
+        RaycastInto(_persistentRoot, Matrix3x2.Identity, point, NoClip, ref hit);
         return hit;
     }
 
@@ -33,9 +34,15 @@ public sealed partial class GameRuntime
         if (clip.Contains(point) && HitsGraphic(element) && Matrix3x2.Invert(world, out var inverse) &&
             rect.Contains(Vector2.Transform(point, inverse)))
             hit = element; // later in painter's order means on top
-        if (element.clipChildren) clip = clip.Intersect(Bounds(rect, world));
+        if (element.clipChildren)
+        {
+            clip = clip.Intersect(Bounds(rect, world));
+            // Nothing under a clip that misses the point can take the hit.
+            if (!clip.Contains(point)) return;
+        }
         var children = element.children;
-        for (var i = 0; i < children.Count; i++) RaycastInto(children[i], world, point, clip, ref hit);
+        for (var i = 0; i < children.Count; i++)
+            if (!IsCulled(element, children[i], world, clip)) RaycastInto(children[i], world, point, clip, ref hit);
     }
 
     private static bool HitsGraphic(UiElement element)
@@ -62,8 +69,8 @@ public sealed partial class GameRuntime
     public void BuildDrawList(DrawList list)
     {
         list.Clear();
-        if (_scene != null) DrawInto(list, _scene.root, Matrix3x2.Identity);
-        DrawInto(list, _persistentRoot, Matrix3x2.Identity);
+        if (_scene is { root.activeSelf: true }) DrawInto(list, _scene.root, Matrix3x2.Identity, NoClip);
+        if (_persistentRoot.activeSelf) DrawInto(list, _persistentRoot, Matrix3x2.Identity, NoClip);
     }
 
     /// <summary>
@@ -73,84 +80,42 @@ public sealed partial class GameRuntime
     public static void BuildDrawList(DrawList list, UiElement tree)
     {
         list.Clear();
-        if (!Matrix3x2.Invert(tree.localMatrix, out var undoPlacement)) return;
-        DrawInto(list, tree, undoPlacement * Matrix3x2.CreateTranslation(-tree.rect.center));
+        if (!tree.activeSelf || !Matrix3x2.Invert(tree.localMatrix, out var undoPlacement)) return;
+        DrawInto(list, tree, undoPlacement * Matrix3x2.CreateTranslation(-tree.rect.center), NoClip);
     }
 
-    private static void DrawInto(DrawList list, UiElement element, Matrix3x2 parentWorld)
+    /// <summary>
+    /// Each enabled component adds its own drawing. The children of a <see cref="UiElement.cullChildren"/>
+    /// element (a scroll view's pages) that lie wholly outside the clip are skipped with their subtrees.
+    /// </summary>
+    private static void DrawInto(DrawList list, UiElement element, Matrix3x2 parentWorld, UiRect clip)
     {
-        if (!element.activeSelf) return;
         var world = element.localMatrix * parentWorld;
         var rect = element.rect;
         var components = element.components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.enabled) continue;
-            switch (component)
-            {
-                case Image { sprite: not null } image when image.color.a > 0:
-                {
-                    ref var c = ref list.Add();
-                    c.kind = DrawKind.Image;
-                    c.world = world;
-                    c.rect = rect;
-                    c.color = image.color;
-                    c.sprite = image.sprite;
-                    c.imageType = image.type;
-                    c.preserveAspect = image.preserveAspect;
-                    c.grayscale = image.material?.GetFloat(Material.GrayscaleAmount) ?? 0f;
-                    break;
-                }
-                case RawImage { texture: not null } raw when raw.color.a > 0:
-                {
-                    ref var c = ref list.Add();
-                    c.kind = DrawKind.Image;
-                    c.world = world;
-                    c.rect = rect;
-                    c.color = raw.color;
-                    c.sprite = raw.texture;
-                    break;
-                }
-                case TextLabel label when label.color.a > 0 && label.text.Length > 0:
-                {
-                    ref var c = ref list.Add();
-                    c.kind = DrawKind.Text;
-                    c.world = world;
-                    c.rect = rect;
-                    c.color = label.color;
-                    c.label = label;
-                    break;
-                }
-                case ParticleEffect particles when particles.isPlaying:
-                    AddParticles(list, particles, world);
-                    break;
-            }
+            if (component.enabled) component.AddDrawCommands(list, world, rect);
         }
         var children = element.children;
         if (children.Count == 0) return;
         if (element.clipChildren)
         {
+            var bounds = Bounds(rect, world);
             ref var push = ref list.Add();
             push.kind = DrawKind.PushClip;
-            push.rect = Bounds(rect, world);
+            push.rect = bounds;
+            clip = clip.Intersect(bounds);
         }
-        for (var i = 0; i < children.Count; i++) DrawInto(list, children[i], world);
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.activeSelf && !IsCulled(element, child, world, clip)) DrawInto(list, child, world, clip);
+        }
         if (element.clipChildren) list.Add().kind = DrawKind.PopClip;
     }
 
-    private static void AddParticles(DrawList list, ParticleEffect effect, Matrix3x2 world)
-    {
-        foreach (ref readonly var p in effect.particles)
-        {
-            ref var c = ref list.Add();
-            c.kind = DrawKind.Image;
-            c.world = Matrix3x2.CreateRotation(p.rotation * MathF.PI / 180f) *
-                      Matrix3x2.CreateTranslation(p.position) * world;
-            c.rect = new UiRect(-p.size / 2, -p.size / 2, p.size, p.size);
-            var fade = 1f - MathF.Max(0, p.age / p.lifetime - 0.6f) / 0.4f;
-            c.color = effect.color.WithAlpha(effect.color.a * fade);
-            c.sprite = effect.sprite;
-        }
-    }
+    private static bool IsCulled(UiElement parent, UiElement child, Matrix3x2 parentWorld, UiRect clip) =>
+        parent.cullChildren && !clip.Overlaps(Bounds(child.rect, child.localMatrix * parentWorld));
 }

@@ -36,7 +36,7 @@ public sealed partial class GameRuntime
     private Scene? _scene;
     private string? _pendingScene;
     private readonly List<Behaviour> _updateList = new();
-    private readonly List<GridLayout> _gridList = new();
+    private readonly List<Component> _layoutList = new();
 
     public GameRuntime(PlatformServices services, FrameClock? clock = null)
     {
@@ -157,7 +157,7 @@ public sealed partial class GameRuntime
     private void UpdateElements()
     {
         _updateList.Clear();
-        _gridList.Clear();
+        _layoutList.Clear();
         if (_scene != null) Gather(_scene.root);
         Gather(_persistentRoot);
         var list = _updateList;
@@ -165,10 +165,10 @@ public sealed partial class GameRuntime
             if (!list[i].started && list[i].isActiveAndEnabled) list[i].RunStart();
         for (var i = 0; i < list.Count; i++)
             if (list[i].isActiveAndEnabled) list[i].Update();
-        for (var i = 0; i < _gridList.Count; i++)
-            if (_gridList[i].isActiveAndEnabled) _gridList[i].Apply();
+        for (var i = 0; i < _layoutList.Count; i++)
+            if (_layoutList[i].isActiveAndEnabled) ((ILayoutComponent)_layoutList[i]).ApplyLayout();
         _updateList.Clear();
-        _gridList.Clear();
+        _layoutList.Clear();
     }
 
     private void Gather(UiElement element)
@@ -180,7 +180,7 @@ public sealed partial class GameRuntime
             var c = components[i];
             if (!c.enabled) continue;
             if (c is Behaviour { awoken: true } b) _updateList.Add(b);
-            else if (c is GridLayout g) _gridList.Add(g);
+            if (c is ILayoutComponent) _layoutList.Add(c);
         }
         var children = element.children;
         for (var i = 0; i < children.Count; i++) Gather(children[i]);

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Rebuscado.Platform.Drawing;
+
 namespace Rebuscado.Platform.Ui;
 
 /// <summary>Something attached to an element: a picture, a label, a layout rule or a behaviour.</summary>
@@ -29,4 +32,10 @@ public abstract class Component
     internal virtual void AfterClone() { }
 
     public T? GetComponent<T>() where T : class => element.GetComponent<T>();
+
+    /// <summary>
+    /// Adds what this component shows to the frame's list, in the element's local space (<paramref name="world"/>
+    /// maps it to the root). The draw walk calls it for every enabled component; most draw nothing.
+    /// </summary>
+    protected internal virtual void AddDrawCommands(DrawList list, in Matrix3x2 world, in UiRect rect) { }
 }

@@ -1,14 +1,14 @@
 namespace Rebuscado.Platform.Ui;
 
-/// <summary>Keeps the element's width fitted to the text of its label, every frame.</summary>
-public sealed class ContentSizeFitter : Behaviour
+/// <summary>Keeps the element's width fitted to the text of its label, every frame in the layout pass.</summary>
+public sealed class ContentSizeFitter : Component, ILayoutComponent
 {
     public float padding;
     public float minWidth;
     /// <summary>No wider than this; a label that shrinks to fit then keeps long text inside.</summary>
     public float maxWidth = float.MaxValue;
 
-    protected internal override void Update() => Refit();
+    public void ApplyLayout() => Refit();
 
     /// <summary>Fits the width now rather than at the end of the frame.</summary>
     public void Refit()

@@ -7,14 +7,12 @@ namespace Rebuscado.Platform.Ui;
 /// proportions of its picture, so a background fills a window of any shape without being
 /// stretched. What reaches past the parent is cut off by whatever clips it, or by the window.
 /// </summary>
-public sealed class CoverFitter : Behaviour
+public sealed class CoverFitter : Component, ILayoutComponent
 {
     /// <summary>The picture's width divided by its height.</summary>
     public float aspect = 1;
 
-    protected override void Start() => Fit();
-
-    protected internal override void Update() => Fit();
+    public void ApplyLayout() => Fit();
 
     public void Fit()
     {

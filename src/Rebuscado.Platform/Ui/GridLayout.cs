@@ -4,9 +4,9 @@ namespace Rebuscado.Platform.Ui;
 
 /// <summary>
 /// Lays out the element's active children in rows of cells, left to right then top to
-/// bottom, centred in the element. Applied every frame before drawing.
+/// bottom, centred in the element. Applied in the layout pass, every frame before drawing.
 /// </summary>
-public sealed class GridLayout : Component
+public sealed class GridLayout : Component, ILayoutComponent
 {
     public Vector2 cellSize = new(100, 100);
     public Vector2 spacing;
@@ -15,7 +15,7 @@ public sealed class GridLayout : Component
     /// <summary>When false the children keep the positions someone else gives them (for example a pager).</summary>
     public bool positionChildren = true;
 
-    public void Apply()
+    public void ApplyLayout()
     {
         var children = element.children;
         var count = 0;

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Rebuscado.Platform.Drawing;
+
 namespace Rebuscado.Platform.Ui;
 
 public enum ImageType { Simple, Sliced }
@@ -15,5 +18,19 @@ public sealed class Image : Graphic
     {
         get => color.a;
         set => color = color.WithAlpha(value);
+    }
+
+    protected internal override void AddDrawCommands(DrawList list, in Matrix3x2 world, in UiRect rect)
+    {
+        if (sprite == null || color.a <= 0) return;
+        ref var c = ref list.Add();
+        c.kind = DrawKind.Image;
+        c.world = world;
+        c.rect = rect;
+        c.color = color;
+        c.sprite = sprite;
+        c.imageType = type;
+        c.preserveAspect = preserveAspect;
+        c.grayscale = material?.GetFloat(Material.GrayscaleAmount) ?? 0f;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rebuscado.Platform.Drawing;
 
 namespace Rebuscado.Platform.Ui;
 
@@ -26,6 +27,9 @@ public sealed class ParticleEffect : Behaviour
     public float size = 18;
     /// <summary>Spread around straight up, in degrees.</summary>
     public float spread = 70;
+
+    /// <summary>A particle keeps its full colour for this share of its life, then fades out over the rest.</summary>
+    public const float FadeStartShare = 0.6f;
 
     private Particle[] _particles = Array.Empty<Particle>();
     private int _alive;
@@ -74,6 +78,21 @@ public sealed class ParticleEffect : Behaviour
             p.position += p.velocity * dt;
             p.rotation += p.spin * dt;
             i++;
+        }
+    }
+
+    protected internal override void AddDrawCommands(DrawList list, in Matrix3x2 world, in UiRect rect)
+    {
+        foreach (ref readonly var p in particles)
+        {
+            ref var c = ref list.Add();
+            c.kind = DrawKind.Image;
+            c.world = Matrix3x2.CreateRotation(p.rotation * MathF.PI / 180f) *
+                      Matrix3x2.CreateTranslation(p.position) * world;
+            c.rect = new UiRect(-p.size / 2, -p.size / 2, p.size, p.size);
+            var fade = 1f - MathF.Max(0, p.age / p.lifetime - FadeStartShare) / (1f - FadeStartShare);
+            c.color = color.WithAlpha(color.a * fade);
+            c.sprite = sprite;
         }
     }
 

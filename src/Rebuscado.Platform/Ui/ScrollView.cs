@@ -19,13 +19,25 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public float elasticity = 0.1f;
     public Vector2 velocity;
 
+    /// <summary>Below this speed (units a second) a glide or an elastic pull stops.</summary>
+    public const float RestSpeed = 1;
+    /// <summary>How fast the measured drag speed replaces the old one: its share per second.</summary>
+    public const float VelocitySmoothingRate = 10;
+    /// <summary>How stiff the rubber band is past an end: smaller lets the content stretch further.</summary>
+    public const float RubberStiffness = 0.55f;
+
     private bool _dragging;
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
     private Vector2 _previousPosition;
     private Vector2 _elasticVelocity;
 
-    protected override void Awake() => element.clipChildren = true;
+    protected override void Awake()
+    {
+        element.clipChildren = true;
+        // The content's children are the pages; those out of the view cost nothing to draw.
+        if (content != null) content.cullChildren = true;
+    }
 
     protected override void OnDisable() => _dragging = false;
 
@@ -73,14 +85,14 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
                 {
                     var ev = axis == 0 ? _elasticVelocity.X : _elasticVelocity.Y;
                     p = SmoothDamp(p, p - off, ref ev, elasticity, dt);
-                    if (MathF.Abs(ev) < 1) ev = 0;
+                    if (MathF.Abs(ev) < RestSpeed) ev = 0;
                     v = ev;
                     if (axis == 0) _elasticVelocity.X = ev; else _elasticVelocity.Y = ev;
                 }
                 else if (inertia)
                 {
                     v *= MathF.Pow(decelerationRate, dt);
-                    if (MathF.Abs(v) < 1) v = 0;
+                    if (MathF.Abs(v) < RestSpeed) v = 0;
                     p += v * dt;
                 }
                 else v = 0;
@@ -93,7 +105,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         else if (inertia)
         {
             var measured = (position - _previousPosition) / dt;
-            velocity = Vector2.Lerp(velocity, measured, MathF.Min(1, dt * 10));
+            velocity = Vector2.Lerp(velocity, measured, MathF.Min(1, dt * VelocitySmoothingRate));
         }
         _previousPosition = content.anchoredPosition;
     }
@@ -158,8 +170,9 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 
     private static float RubberDelta(float overStretching, float viewSize) =>
-        (1 - 1 / (MathF.Abs(overStretching) * 0.55f / viewSize + 1)) * viewSize * MathF.Sign(overStretching);
+        (1 - 1 / (MathF.Abs(overStretching) * RubberStiffness / viewSize + 1)) * viewSize * MathF.Sign(overStretching);
 
+    // A critically damped spring, solved with the usual polynomial fit of its exponential decay.
     private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
     {
         smoothTime = MathF.Max(0.0001f, smoothTime);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Rebuscado.Platform.Drawing;
 using Rebuscado.Platform.Services;
 
 namespace Rebuscado.Platform.Ui;
@@ -18,4 +20,15 @@ public sealed class TextLabel : Graphic
     public bool shrinkToFit;
 
     public TextLabel() => raycastTarget = false;
+
+    protected internal override void AddDrawCommands(DrawList list, in Matrix3x2 world, in UiRect rect)
+    {
+        if (color.a <= 0 || text.Length == 0) return;
+        ref var c = ref list.Add();
+        c.kind = DrawKind.Text;
+        c.world = world;
+        c.rect = rect;
+        c.color = color;
+        c.label = this;
+    }
 }

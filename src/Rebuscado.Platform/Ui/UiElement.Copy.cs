@@ -29,7 +29,7 @@ public sealed partial class UiElement
         {
             anchorMin = anchorMin, anchorMax = anchorMax, pivot = pivot,
             anchoredPosition = anchoredPosition, sizeDelta = sizeDelta, scale = scale,
-            rotation = rotation, clipChildren = clipChildren, _activeSelf = _activeSelf,
+            rotation = rotation, clipChildren = clipChildren, cullChildren = cullChildren, _activeSelf = _activeSelf,
         };
         map[this] = copy;
         foreach (var c in _components)
@@ -55,7 +55,6 @@ public sealed partial class UiElement
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public |
                                                  BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (field.Name.Contains("element>", StringComparison.Ordinal)) continue;
                 var value = field.GetValue(component);
                 if (value == null) continue;
                 if (value is UiElement or Component)

@@ -30,6 +30,12 @@ public sealed partial class UiElement
     /// <summary>Descendants outside this rectangle are neither drawn nor hit.</summary>
     public bool clipChildren;
 
+    /// <summary>
+    /// Its children lie inside their own rectangles (a scroll view's pages): a child wholly outside the
+    /// clip is neither drawn nor hit-tested, and the draw walk skips its subtree.
+    /// </summary>
+    public bool cullChildren;
+
     public UiElement(string name) => this.name = name;
 
     public UiElement? parent => _parent;

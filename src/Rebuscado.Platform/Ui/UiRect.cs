@@ -11,6 +11,9 @@ public readonly record struct UiRect(float x, float y, float width, float height
 
     public bool Contains(Vector2 p) => p.X >= x && p.X <= xMax && p.Y >= y && p.Y <= yMax;
 
+    /// <summary>Whether the two share some area; rectangles that only touch do not.</summary>
+    public bool Overlaps(UiRect other) => x < other.xMax && other.x < xMax && y < other.yMax && other.y < yMax;
+
     public UiRect Intersect(UiRect other)
     {
         var left = MathF.Max(x, other.x);
