@@ -41,11 +41,12 @@ internal static class ShareLayout
 
     public static UiElement Toast(GameArt art)
     {
-        var toast = Ui.Box(ToastName, 330, 58, 0, 44).Pin(0.5f, 0);
+        // Under the top bar: the bottom of a level page holds its controls, which a message must not hide.
+        var toast = Ui.Box(ToastName, 330, 58, 0, -80).Pin(0.5f, 1);
         var panel = toast.Add(Ui.Full("Panel"));
         var image = panel.AddComponent(new Image
         {
-            sprite = art.Sprite("rounded_small"), color = art.Color("backgroundDark").WithAlpha(0.94f),
+            sprite = art.Sprite("rounded"), color = art.Color("backgroundDark"),
             type = ImageType.Sliced, raycastTarget = false,
         });
         var label = panel.Add(Ui.Text("Message", "", 14, art.Color("white"), 310, 52, weight: FontWeight.Bold));
