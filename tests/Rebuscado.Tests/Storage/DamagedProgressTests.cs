@@ -43,22 +43,24 @@ public sealed class DamagedProgressTests : IDisposable
         ("over the size cap", Bytes(StoreFolder.SoundFile(3, "", $" \"grande\": \"{new string('x', 4 * 1024 * 1024)}\" "))),
     ];
 
-    public static TheoryData<string, byte[], bool> DamagedFiles()
+    // Cases carry the kind's name, not its bytes: the runner serialises theory data, and the
+    // oversized file alone would put megabytes into every test listing.
+    public static TheoryData<string, bool> DamagedFiles()
     {
-        var cases = DamagedKinds();
-        var data = new TheoryData<string, byte[], bool>();
-        foreach (var (name, bytes) in cases)
+        var data = new TheoryData<string, bool>();
+        foreach (var (name, _) in DamagedKinds())
         {
-            data.Add(name, bytes, true);
-            data.Add(name, bytes, false);
+            data.Add(name, true);
+            data.Add(name, false);
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_main_file_is_kept_aside_and_the_backup_or_defaults_load(string name, byte[] damaged, bool hasBackup)
+    public void A_damaged_main_file_is_kept_aside_and_the_backup_or_defaults_load(string name, bool hasBackup)
     {
+        var damaged = DamagedKinds().Single(k => k.name == name).bytes;
         File.WriteAllBytes(_folder.main, damaged);
         if (hasBackup)
             File.WriteAllText(_folder.backup, sound);
