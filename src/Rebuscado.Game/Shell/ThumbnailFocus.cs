@@ -101,8 +101,15 @@ public sealed class ThumbnailFocus
     private static RebusPage? PageInView(RebusSelector selector) =>
         selector.currentPage >= 0 && selector.currentPage < selector.pages.Count ? selector.pages[selector.currentPage] : null;
 
-    private static int FrameCount(RebusSelector selector) =>
-        PageInView(selector)?.frameList.Count(f => f.rebusButton.rebus != null) ?? 0;
+    // Every frame asks, so a plain loop: nothing allocated.
+    private static int FrameCount(RebusSelector selector)
+    {
+        if (PageInView(selector) is not { } page) return 0;
+        var count = 0;
+        foreach (var frame in page.frameList)
+            if (frame.rebusButton.rebus != null) count++;
+        return count;
+    }
 
     private static System.Numerics.Vector2 FramePosition(RebusPage page, int i) =>
         page.frameList[i].rebusButton.element.parent?.anchoredPosition ?? System.Numerics.Vector2.Zero;
