@@ -13,6 +13,9 @@ internal static class GeneratedContent
         var root = Directory.CreateTempSubdirectory($"rebuscado-bench-{rebusCount}").FullName;
         foreach (var folder in new[] { "ui", "fonts", "pictures", "sounds" })
             Directory.CreateSymbolicLink(Path.Combine(root, folder), Path.Combine(shippedContent, folder));
+        foreach (var file in Directory.GetFiles(shippedContent))
+            if (Path.GetFileName(file) is not ("rebuses.json" or "manifest.sha256"))
+                File.CreateSymbolicLink(Path.Combine(root, Path.GetFileName(file)), file);
         var pictures = Directory.GetFiles(Path.Combine(shippedContent, "pictures"), "*.png").Order(StringComparer.Ordinal).ToArray();
         var json = new StringBuilder("{\"pageTypes\": {\"6\": \"PREMIUM\", \"9\": \"OLYMPIC\"}, \"rebuses\": [");
         for (var i = 0; i < rebusCount; i++)
@@ -21,8 +24,22 @@ internal static class GeneratedContent
             json.Append($"{{\"answer\":\"{AnswerFor(i)}\",\"picture\":\"pictures/{Path.GetFileName(pictures[i % pictures.Length])}\",")
                 .Append("\"context\":\"\",\"suggestedBy\":\"\",\"order\":[0]}");
         }
-        File.WriteAllText(Path.Combine(root, "rebuses.json"), json.Append("]}").ToString());
+        var rebuses = Path.Combine(root, "rebuses.json");
+        File.WriteAllText(rebuses, json.Append("]}").ToString());
+        WriteManifest(shippedContent, root, rebuses);
         return root;
+    }
+
+    /// <summary>The shipped manifest with the generated rebus list's own checksum in place of the shipped one.</summary>
+    private static void WriteManifest(string shippedContent, string root, string rebuses)
+    {
+        const string name = "manifest.sha256";
+        var shipped = Path.Combine(shippedContent, name);
+        if (!File.Exists(shipped)) return;
+        var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(rebuses)));
+        var lines = File.ReadAllLines(shipped).Where(line => !line.EndsWith("  rebuses.json", StringComparison.Ordinal))
+            .Append($"{hash}  rebuses.json");
+        File.WriteAllLines(Path.Combine(root, name), lines);
     }
 
     /// <summary>"REBUS " and the index in letters: A, B, …, BA, BB, …</summary>

@@ -62,7 +62,12 @@ T Child<T>(string mode, string content)
         // No sound card is needed: OpenAL's null output.
         start.Environment["ALSOFT_DRIVERS"] = "null";
         using var child = Process.Start(start)!;
-        child.WaitForExit();
+        // A run that hangs is a failure to report, not a benchmark that never ends.
+        if (!child.WaitForExit(TimeSpan.FromMinutes(4)))
+        {
+            child.Kill(entireProcessTree: true);
+            throw new InvalidOperationException($"{mode} run on {content} did not finish within 4 minutes");
+        }
         if (child.ExitCode != 0) throw new InvalidOperationException($"{mode} run failed with exit code {child.ExitCode}");
         return JsonSerializer.Deserialize<T>(File.ReadAllText(output), BenchJson.Options)!;
     }

@@ -51,6 +51,13 @@ internal sealed class Report
 
     public Spread PeakMegabytes => PerRun(r => r.peakMegabytes);
 
+    public Spread ManagedMegabytes => PerRun(r => r.managedMegabytes);
+
+    /// <summary>Share of all steady frames after the start that allocated anything on the render thread.</summary>
+    public Spread AllocatingShare => PerRun(r =>
+        r.samples.Where(s => !s.transition && s.phase != "start" && s.phase != PlayScript.WarmUp)
+            .Select(s => s.bytes > 0 ? 100.0 : 0.0).DefaultIfEmpty(double.NaN).Average());
+
     public Spread FirstFrameMs => Spread.Of(_startups);
 
     private static double MedianOf(IEnumerable<double> values) => Spread.Median(values.Order().ToArray());
@@ -78,7 +85,9 @@ internal sealed class Report
         rows.Add(("renderer bytes per steady drawn frame (worst)", r => r.RendererMaxBytes.Format("B", "F0"), "0 B"));
         rows.Add(("present (llvmpipe) per drawn frame (median)", r => r.PresentMs.Format("ms"), ""));
         rows.Add(("process start to first drawn frame", r => r.FirstFrameMs.Format("ms", "F0"), "< 500 ms"));
+        rows.Add(("steady frames that allocate at all", r => r.AllocatingShare.Format("%", "F1"), "0 %"));
         rows.Add(("peak RSS after every page", r => r.PeakMegabytes.Format("MB", "F0"), "< 150 MB"));
+        rows.Add(("of which managed heap, committed at the end", r => r.ManagedMegabytes.Format("MB", "F0"), ""));
 
         var text = new StringBuilder();
         text.AppendLine($"Median of {runs} runs (lowest–highest); first drawn frame: median of {startups} starts.");

@@ -33,7 +33,8 @@ internal sealed class WindowRun : IFrameScript
             run._game = game;
             game.script = run;
             game.Run();
-            var result = new WindowResult(run._samples, PeakResidentMegabytes(), run._idleCores);
+            var result = new WindowResult(run._samples, PeakResidentMegabytes(), run._idleCores,
+                GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0);
             File.WriteAllText(outputPath, JsonSerializer.Serialize(result, BenchJson.Options));
             return 0;
         }
@@ -53,6 +54,7 @@ internal sealed class WindowRun : IFrameScript
             return InputSnapshot.Idle;
         }
         _current = _steps.Current;
+        if (_current.phase != previous) Console.Error.WriteLine($"bench: {_current.phase} from frame {_samples.Count}");
         if (_current.phase == PlayScript.Idle && previous != PlayScript.Idle) StartIdleClock();
         if (previous == PlayScript.Idle && _current.phase != PlayScript.Idle) StopIdleClock();
         return _current.input;
@@ -87,4 +89,5 @@ internal sealed class WindowRun : IFrameScript
     }
 }
 
-internal sealed record WindowResult(List<FrameSample> samples, double peakMegabytes, double idleCores);
+internal sealed record WindowResult(List<FrameSample> samples, double peakMegabytes, double idleCores,
+    double managedMegabytes);
