@@ -150,7 +150,11 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
             _keys.OnKeyDown(e.Key, altDown, held.IsKeyDown(Keys.LeftShift) || held.IsKeyDown(Keys.RightShift));
             _windowKeys.OnKeyDown(e.Key, altDown);
         };
-        Window.KeyUp += (_, e) => _windowKeys.OnKeyUp(e.Key);
+        Window.KeyUp += (_, e) =>
+        {
+            _keys.OnKeyUp(e.Key);
+            _windowKeys.OnKeyUp(e.Key);
+        };
         SdlMouseWatch.Install();
         SdlWindowWatch.Install();
         var icon = Path.Combine(_contentRoot, "ui", "icon.png");
@@ -225,6 +229,8 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
             SdlMouseWatch.TakePress(), SdlMouseWatch.position);
         if (_keys.TakeTyped() is { } typed) snapshot = snapshot with { typedText = typed };
         snapshot = snapshot with { keysPressed = _keys.TakePressed() };
+        // The poll sees an Escape held across frames, the events one tapped between them; either is one press.
+        if (_keys.TakeBackPressed()) snapshot = snapshot with { backKeyDown = true };
         if (script != null) snapshot = script.NextInput(snapshot);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         _updateStart = Stopwatch.GetTimestamp();

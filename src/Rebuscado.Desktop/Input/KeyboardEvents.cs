@@ -14,6 +14,8 @@ public sealed class KeyboardEvents
 {
     private readonly StringBuilder _typed = new();
     private NavigationKeys _pressed;
+    private bool _escapeHeld;
+    private bool _backPressed;
 
     public void OnTextInput(char character)
     {
@@ -25,6 +27,13 @@ public sealed class KeyboardEvents
     {
         // Alt with a key is the window's shortcut (Alt+Enter full screen), not the game's.
         if (altDown) return;
+        // Escape is the back key once per press: a tap too quick for the frame's poll still counts,
+        // and a held key's repeats do not back out of screen after screen.
+        if (key == Keys.Escape)
+        {
+            if (!_escapeHeld) _backPressed = true;
+            _escapeHeld = true;
+        }
         if (key == Keys.Enter) _typed.Append('\r');
         _pressed |= key switch
         {
@@ -39,6 +48,19 @@ public sealed class KeyboardEvents
             Keys.Space => NavigationKeys.Space,
             _ => NavigationKeys.None,
         };
+    }
+
+    public void OnKeyUp(Keys key)
+    {
+        if (key == Keys.Escape) _escapeHeld = false;
+    }
+
+    /// <summary>True once after Escape went down since the last call.</summary>
+    public bool TakeBackPressed()
+    {
+        var pressed = _backPressed;
+        _backPressed = false;
+        return pressed;
     }
 
     /// <summary>The moving-around keys that went down since the last call.</summary>

@@ -29,6 +29,27 @@ public class KeyboardEventsTests
     }
 
     [Fact]
+    public void Escape_is_one_back_press_per_physical_press_however_quick_or_long()
+    {
+        var events = new KeyboardEvents();
+        // A tap wholly between two frames: the poll never sees it down, the events do.
+        events.OnKeyDown(Keys.Escape);
+        events.OnKeyUp(Keys.Escape);
+        Assert.True(events.TakeBackPressed());
+        Assert.False(events.TakeBackPressed());
+
+        // Held: the key repeats, but the back key counts once until it is let go.
+        events.OnKeyDown(Keys.Escape);
+        Assert.True(events.TakeBackPressed());
+        events.OnKeyDown(Keys.Escape);
+        events.OnKeyDown(Keys.Escape);
+        Assert.False(events.TakeBackPressed());
+        events.OnKeyUp(Keys.Escape);
+        events.OnKeyDown(Keys.Escape);
+        Assert.True(events.TakeBackPressed());
+    }
+
+    [Fact]
     public void Moving_keys_are_gathered_until_taken_with_Shift_Tab_apart_and_Alt_shortcuts_left_out()
     {
         var events = new KeyboardEvents();
