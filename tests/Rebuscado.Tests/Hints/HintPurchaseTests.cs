@@ -169,6 +169,8 @@ public sealed class HintPurchaseTests
     [Fact]
     public void Buying_the_answer_solves_the_rebus_as_a_typed_answer_does()
     {
+        var ledger = new CoinLedgerStore();
+        _game = new HintsGame(coins: 5000, store: ledger);
         var rebus = _game.RebusAt(0);
         var thumbnail = RebusSelector.instance!.pages[0].frameList[0].rebusButton;
         _game.OpenRebus(0);
@@ -181,6 +183,7 @@ public sealed class HintPurchaseTests
         Assert.Equal(1, rebus.GetNumberOfTries());
         Assert.Equal(1, _game.store.GetInt(StoredKeys.Completed, 0));
         Assert.Equal(5000 - 1500 + 300, _game.points);
+        Assert.Equal([5000, 3500, 3800], ledger.balances.Skip(ledger.balances.Count - 3)); // charged, then paid
         Assert.Equal(coinsBefore + 1, _game.world.audio.played.Count(c => c == "coins"));
         var hints = _game.CurrentHints;
         Assert.Equal(rebus.answer, hints.hintText.text);
