@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Rebuscado.Game.Scenes;
 using Rebuscado.Platform;
 using Rebuscado.Platform.Drawing;
 using Rebuscado.Platform.Events;
@@ -19,7 +20,7 @@ internal static class FrameBench
         {
             prefs = new MemoryPreferenceStore(), log = new MemoryLog(), audio = new SilentAudio(),
             app = new BenchApplication(), contentRoot = ".",
-        });
+        }, PhoneShape.shape);
         var animated = new List<UiElement>();
         runtime.RegisterScene("bench", _ => BuildTree(elements, animated));
         runtime.LoadScene("bench");

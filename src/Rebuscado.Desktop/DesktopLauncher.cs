@@ -19,13 +19,15 @@ public static class DesktopLauncher
         // Flags are answered before anything is opened: no log file, no lock, no window.
         if (CommandLine.Answer(args, version, Console.Out, Console.Error) is { } answered) return answered;
 
-        using var log = new FileLog(FileLog.DefaultFolder());
+        // One calendar for the log's stamps, the store's damage notes and the game's local date.
+        var time = TimeProvider.System;
+        using var log = new FileLog(FileLog.DefaultFolder(), time: time);
         var dataFolder = PreferenceStore.DefaultFolder();
         var socketPath = InstanceChannel.DefaultPath(dataFolder);
         PreferenceStore store;
         try
         {
-            store = new PreferenceStore(dataFolder, log, nonNegativeKeys: StoredKeys.nonNegativeKeys);
+            store = new PreferenceStore(dataFolder, log, time, StoredKeys.nonNegativeKeys);
         }
         catch (StoreLockedException e)
         {

@@ -11,6 +11,7 @@ using Rebuscado.Desktop.Screenshot;
 using Rebuscado.Desktop.Services;
 using Rebuscado.Desktop.Text;
 using Rebuscado.Desktop.Windowing;
+using Rebuscado.Game.Scenes;
 using Rebuscado.Platform;
 using Rebuscado.Platform.Content;
 using Rebuscado.Platform.Drawing;
@@ -137,7 +138,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
             images = new RenderTargetImageRenderer(GraphicsDevice, _renderer, _textures),
             pictureFolders = PicturesFolder.SaveFolders(),
         };
-        _runtime = runtime = new GameRuntime(services);
+        _runtime = runtime = new GameRuntime(services, PhoneShape.shape);
         _textures.SetSizeLimit(_app.screenWidth, _app.screenHeight);
         _app.screenSizeChanged += MatchScreenSize;
         Window.ClientSizeChanged += OnWindowResized;

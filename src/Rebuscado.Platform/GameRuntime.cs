@@ -16,16 +16,9 @@ namespace Rebuscado.Platform;
 /// </summary>
 public sealed partial class GameRuntime
 {
-    /// <summary>Width of the reference layout, in units; the screen scales it uniformly.</summary>
-    public const float ReferenceWidth = 360;
-
-    /// <summary>
-    /// The shortest layout the screens are designed for (a 1.6 phone). A window wider than that
-    /// shape shows the layout at this height, centred, instead of cutting off its top and bottom.
-    /// </summary>
-    public const float MinimumHeight = 576;
-
     public readonly PlatformServices services;
+    /// <summary>The shape the game's screens are laid out for; the game passes its own.</summary>
+    public readonly LayoutShape shape;
     public readonly FrameClock clock;
     public readonly TweenEngine tweens;
     public readonly RoutineRunner routines;
@@ -38,9 +31,10 @@ public sealed partial class GameRuntime
     private readonly List<Behaviour> _updateList = new();
     private readonly List<Component> _layoutList = new();
 
-    public GameRuntime(PlatformServices services, FrameClock? clock = null)
+    public GameRuntime(PlatformServices services, LayoutShape shape, FrameClock? clock = null)
     {
         this.services = services;
+        this.shape = shape;
         this.clock = clock ?? new FrameClock();
         tweens = new TweenEngine(services.random);
         routines = new RoutineRunner(this.clock);
@@ -53,15 +47,15 @@ public sealed partial class GameRuntime
     public int screenWidth { get; private set; }
     public int screenHeight { get; private set; }
     public float pixelsPerUnit { get; private set; } = 1;
-    /// <summary>The root's size in layout units: 360 wide, as tall as the screen's shape asks.</summary>
+    /// <summary>The root's size in layout units: the shape's width, as tall as the screen's shape asks.</summary>
     public Vector2 canvasSize { get; private set; }
 
     public void SetScreenSize(int widthPixels, int heightPixels)
     {
         screenWidth = Math.Max(1, widthPixels);
         screenHeight = Math.Max(1, heightPixels);
-        pixelsPerUnit = MathF.Min(screenWidth / ReferenceWidth, screenHeight / MinimumHeight);
-        canvasSize = new Vector2(ReferenceWidth, screenHeight / pixelsPerUnit);
+        pixelsPerUnit = MathF.Min(screenWidth / shape.referenceWidth, screenHeight / shape.minimumHeight);
+        canvasSize = new Vector2(shape.referenceWidth, screenHeight / pixelsPerUnit);
         _persistentRoot.sizeDelta = canvasSize;
         if (_scene != null) _scene.root.sizeDelta = canvasSize;
     }

@@ -1,5 +1,6 @@
 using Rebuscado.Game;
 using Rebuscado.Game.Hints;
+using Rebuscado.Game.Scenes;
 using Rebuscado.Platform;
 using Rebuscado.Platform.Events;
 using Rebuscado.Platform.Scenes;
@@ -210,7 +211,7 @@ public sealed class PointSystemTests
         {
             prefs = store, log = log, audio = new FakeAudio(), app = new FakeApplication(),
             contentRoot = RepositoryContent.Find(),
-        });
+        }, PhoneShape.shape);
         PointSystem wallet = null!;
         runtime.RegisterScene("Wallet", sceneRuntime =>
         {

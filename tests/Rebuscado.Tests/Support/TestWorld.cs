@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rebuscado.Game;
+using Rebuscado.Game.Scenes;
 using Rebuscado.Platform;
 using Rebuscado.Platform.Events;
 using Rebuscado.Platform.Scenes;
@@ -23,7 +24,14 @@ public sealed class TestWorld
     public readonly FakeVibration vibration = new();
     public readonly FakeImageRenderer images = new();
     public readonly GameRuntime runtime;
-    public DateTime localNow = new(2026, 12, 22, 12, 0, 0);
+    public readonly ManualTime time = new();
+
+    /// <summary>The local date and time the game reads; tests move it by hand.</summary>
+    public DateTime localNow
+    {
+        get => time.localNow;
+        set => time.localNow = value;
+    }
 
     private Vector2 _pointer = new(-1, -1);
     private bool _held;
@@ -47,7 +55,7 @@ public sealed class TestWorld
             images = images, pictureFolders = pictureFolders ?? Array.Empty<string>(),
             pictures = pictures ?? new NoPictureLoader(),
         };
-        runtime = new GameRuntime(services, new FrameClock(() => localNow));
+        runtime = new GameRuntime(services, PhoneShape.shape, new FrameClock(time));
     }
 
     /// <summary>Builds a scene from the given code and starts it.</summary>
