@@ -25,7 +25,7 @@ var runtime = new GameRuntime(new PlatformServices
 {
     prefs = store, log = log, audio = host, app = host, contentRoot = Path.GetFullPath(args[1]),
     random = new SystemRandom(7),
-});
+}, PhoneShape.shape);
 MainScene.Register(runtime);
 runtime.LoadScene(MainScene.Name);
 var player = new Player(runtime);

@@ -36,7 +36,7 @@ internal static class SolvingRun
             store.SetString(StoredKeys.Version, "probe");
             store.Flush();
         }
-        var runtime = new GameRuntime(services);
+        var runtime = new GameRuntime(services, PhoneShape.shape);
         MainScene.Register(runtime);
         runtime.LoadScene(MainScene.Name);
         Step(runtime, 120);

@@ -8,7 +8,7 @@ using Rebuscado.Platform.Ui;
 namespace Rebuscado.Desktop.Demo;
 
 /// <summary>
-/// A screen that exercises every part of the host until the real game arrives: pictures, sliced
+/// A developer's screen (REBUSCADO_DEMO) that exercises every part of the host: pictures, sliced
 /// rounded tiles, accented text, a button, a clipped snapping pager, tweens, grayscale, particles and sound.
 /// </summary>
 public static class DemoScene

@@ -41,6 +41,7 @@ public sealed partial class GameMaster : Behaviour
             return;
         }
         instance = this;
+        // What this reaches has registered before it: MainScene writes down the start-up order.
         runtime.DontDestroyOnLoad(element);
         ClearBetaData();
         runtime.services.app.KeepScreenAwake(true);

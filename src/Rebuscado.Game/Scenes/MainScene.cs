@@ -81,10 +81,17 @@ public static class MainScene
         if (withSplash) root.Add(SplashLayout.Overlay(art));
         root.Add(DeveloperLayout.FrameTime(art));
 
-        // The start-up order. The game master's Awake fills the selector, sets the locks, measures the
-        // keyboard's keys, hands the scrollers their swipe threshold and shows the side menu, all through
-        // their instances, so those register first; everything else wakes in hierarchy order after it,
-        // and on the first frame the controller check logs any controller that never registered.
+        // The start-up order, written once here:
+        // 1. These Awake first, in this order, each registering its instance. The game master's Awake
+        //    reaches all of them: it fills the selector's pages, sets the locks, measures the keyboard's
+        //    keys (switching the panel on for that, since keys measure only while active, then off again),
+        //    hands the scrollers their swipe threshold and shows the side menu.
+        // 2. Every other behaviour wakes in hierarchy order (the dialog, the credits, the sounds).
+        // 3. First frame: Start runs before any Update. The wallet reads the store (after the master may
+        //    have wiped a test build's); the controller check logs each controller that never registered;
+        //    the game master chooses the tutorial or the selector.
+        // 4. A pager sets itself up when first activated; a page asked for before that (the level a
+        //    thumbnail opens) waits in its startingPage.
         scene.createFirst.AddRange(new Behaviour[] { selector, locks, keyboard, level, wallet, sideMenu, master });
         return scene;
     }

@@ -15,7 +15,7 @@ public sealed class Credits : Behaviour
         if (instance == this) instance = null;
     }
 
-    // The panel's slide away goes here once the credits can be opened from the side menu.
+    // Unfinished: the panel's slide away, once the side menu can open the credits.
     public static void CloseCredits()
     {
         isOpen = false;

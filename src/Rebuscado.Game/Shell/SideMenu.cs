@@ -6,7 +6,7 @@ namespace Rebuscado.Game.Shell;
 
 /// <summary>
 /// The panel that slides in from the left edge. For now it only moves its tab out of view
-/// and back as screens change; opening it and its buttons come with the menu itself.
+/// and back as screens change. Unfinished: opening it, and its buttons.
 /// </summary>
 public sealed class SideMenu : Behaviour
 {
