@@ -40,7 +40,7 @@ internal sealed class PlayScript
         foreach (var s in Wait("start", 90)) yield return s;
         if (GameMaster.instance.gameState == GameStates.tutorial)
         {
-            foreach (var s in Tap("start", _runtime.Find("/Tutorial/Card/Play Button")!)) yield return s;
+            foreach (var s in Tap("start", _runtime.Find("/Tutorial/Skip Button")!)) yield return s;
             foreach (var s in Wait("start", 90)) yield return s;
         }
 

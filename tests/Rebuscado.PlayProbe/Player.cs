@@ -14,7 +14,7 @@ internal sealed class Player(GameRuntime runtime)
     private const float Frame = 1f / 60f;
     private Vector2 _pointer = new(-1, -1);
 
-    public const string PlayButtonPath = "/Tutorial/Card/Play Button";
+    public const string SkipButtonPath = "/Tutorial/Skip Button";
     public const string NextPagePath = "/Selector/Static Parent/Swipe Hint/Right";
 
     public void Wait(float seconds)
@@ -36,7 +36,7 @@ internal sealed class Player(GameRuntime runtime)
     public void SkipTutorial()
     {
         if (GameMaster.instance?.gameState != GameStates.tutorial) return;
-        Tap(Find(PlayButtonPath));
+        Tap(Find(SkipButtonPath));
         Wait(1f);
     }
 

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Rebuscado.Tools.UiArt;
 
-/// <summary>Three drawn mock-ups for the how-to-play pages; the game adds the captions.</summary>
+/// <summary>Four drawn mock-ups for the how-to-play pages; the game adds the captions.</summary>
 public static class TutorialSprites
 {
     public static IEnumerable<Sprite> All()
@@ -10,6 +10,7 @@ public static class TutorialSprites
         yield return Sprite.Plain("tutorial_1", 900, 900, TapAPicture);
         yield return Sprite.Plain("tutorial_2", 900, 900, TypeTheAnswer);
         yield return Sprite.Plain("tutorial_3", 900, 900, CoinsBuyHints);
+        yield return Sprite.Plain("tutorial_4", 900, 900, SwipeAndGoBack);
     }
 
     private static void Screen(SKCanvas canvas)
@@ -189,62 +190,121 @@ public static class TutorialSprites
         canvas.Restore();
     }
 
+    // The prices are the wallet's (PointSystem): 300 a rebus; letter 250 (+100 a letter), letter count 200, clue 150, answer 1500.
     private static void CoinsBuyHints(SKCanvas canvas)
     {
         Screen(canvas);
-        var pill = new SKRect(230, 80, 670, 200);
+        var pill = new SKRect(110, 70, 520, 180);
         using var pillPaint = Paints.Fill(Paints.WithAlpha(Palette.backgroundDark, 0.9f));
-        canvas.DrawRoundRect(pill, 60, 60, pillPaint);
-        LevelSprites.Coin(canvas, 296, 139, 48);
+        canvas.DrawRoundRect(pill, 55, 55, pillPaint);
+        LevelSprites.Coin(canvas, 170, 125, 44);
         using var white = Paints.Fill(Palette.white);
-        using var countFont = new SKFont(Fonts.Black, 72);
-        canvas.DrawText("120", 370, 165, SKTextAlign.Left, countFont, white);
+        using var countFont = new SKFont(Fonts.Black, 66);
+        canvas.DrawText("300", 236, 149, SKTextAlign.Left, countFont, white);
 
         using var plus = Paints.Fill(Palette.coinLight);
         using var plusOutline = Paints.Stroke(Palette.ink, 12);
-        using var plusPath = Draw.TextPath("+10", Fonts.Black, 84, 740, 300);
+        using var plusPath = Draw.TextPath("+300", Fonts.Black, 92, 700, 200);
         canvas.DrawPath(plusPath, plusOutline);
         canvas.DrawPath(plusPath, plus);
-        (float x, float y, float r)[] flying = [(620, 300, 30), (540, 250, 24), (700, 220, 20)];
+        (float x, float y, float r)[] flying = [(590, 100, 26), (820, 110, 20), (560, 290, 22)];
         foreach (var (x, y, r) in flying)
             LevelSprites.Coin(canvas, x, y, r, showLetter: false);
-        LevelSprites.Sparkle(canvas, 500, 300, 16);
-        LevelSprites.Sparkle(canvas, 780, 200, 12);
+        LevelSprites.Sparkle(canvas, 520, 230, 14);
+        LevelSprites.Sparkle(canvas, 830, 290, 12);
 
-        Arrow(canvas, new SKPoint(300, 250), new SKPoint(170, 360), new SKPoint(230, 500), Palette.coin);
-
-        PriceButton(canvas, 300, 640, Palette.accent, Palette.accentDark, true);
-        PriceButton(canvas, 600, 640, Palette.keySpecial, Paints.Mix(Palette.keySpecial, Palette.ink, 0.35f), false);
+        var teal = Paints.Mix(Palette.keySpecial, Palette.ink, 0.35f);
+        PriceButton(canvas, 260, 440, Palette.accent, Palette.accentDark, "250", c => HintSprites.LetterGlyph(c, Palette.white));
+        PriceButton(canvas, 640, 440, Palette.premium, Palette.premiumDark, "200", LetterCountGlyph);
+        PriceButton(canvas, 260, 700, Palette.keySpecial, teal, "150", c => HintSprites.FriendGlyph(c, Palette.white));
+        PriceButton(canvas, 640, 700, Palette.success, Palette.successDark, "1500", AnswerGlyph);
     }
 
-    private static void PriceButton(SKCanvas canvas, float cx, float cy, SKColor face, SKColor edge, bool letterHint)
+    // Three blanks and a count over them: how long the answer is.
+    private static void LetterCountGlyph(SKCanvas canvas)
     {
+        using var paint = Paints.Fill(Palette.white);
+        for (int i = 0; i < 3; i++)
+            canvas.DrawRoundRect(new SKRect(33 + i * 30, 96, 55 + i * 30, 104), 3, 3, paint);
+        Draw.CentredText(canvas, "3", 75, 60, Fonts.Black, 56, paint);
+    }
+
+    private static void AnswerGlyph(SKCanvas canvas)
+    {
+        using var check = Shapes.Check(75, 70, 80);
+        using var stroke = Paints.Stroke(Palette.white, 16);
+        stroke.StrokeCap = SKStrokeCap.Round;
+        stroke.StrokeJoin = SKStrokeJoin.Round;
+        canvas.DrawPath(check, stroke);
+    }
+
+    private static void PriceButton(SKCanvas canvas, float cx, float cy, SKColor face, SKColor edge, string price, Action<SKCanvas> glyph)
+    {
+        const float radius = 86;
         using var lip = Paints.Fill(edge);
         using var shadow = Paints.Blurred(Paints.WithAlpha(Palette.ink, 0.4f), 6);
-        canvas.DrawCircle(cx, cy + 16, 110, shadow);
-        canvas.DrawCircle(cx, cy + 10, 110, lip);
-        Draw.Disc(canvas, cx, cy, 110, Paints.Mix(face, Palette.white, 0.2f), face);
-        using var ring = Paints.Stroke(Paints.WithAlpha(Palette.white, 0.9f), 8);
-        canvas.DrawCircle(cx, cy, 101, ring);
-        // The same glyphs as the real hint buttons, scaled up from their 150 px design.
-        const float scale = 110f / 62f;
+        canvas.DrawCircle(cx, cy + 14, radius, shadow);
+        canvas.DrawCircle(cx, cy + 9, radius, lip);
+        Draw.Disc(canvas, cx, cy, radius, Paints.Mix(face, Palette.white, 0.2f), face);
+        using var ring = Paints.Stroke(Paints.WithAlpha(Palette.white, 0.9f), 7);
+        canvas.DrawCircle(cx, cy, radius - 8, ring);
+        // The glyphs are drawn for the 150 px hint buttons, centred near (75, 70).
+        const float scale = radius / 62f;
         canvas.Save();
         canvas.Translate(cx, cy);
         canvas.Scale(scale);
         canvas.Translate(-75, -70);
-        if (letterHint)
-            HintSprites.LetterGlyph(canvas, Palette.white);
-        else
-            HintSprites.FriendGlyph(canvas, Palette.white);
+        glyph(canvas);
         canvas.Restore();
 
-        var tag = new SKRect(cx - 80, cy + 120, cx + 80, cy + 190);
+        var width = 90 + price.Length * 30;
+        var tag = new SKRect(cx - width / 2f, cy + 92, cx + width / 2f, cy + 156);
         using var tagPaint = Paints.Fill(Palette.card);
-        Draw.Shadow(canvas, tag, 35, 3, 4, Paints.WithAlpha(Palette.ink, 0.35f));
-        canvas.DrawRoundRect(tag, 35, 35, tagPaint);
-        LevelSprites.Coin(canvas, tag.Left + 38, tag.MidY, 24);
-        using var price = Paints.Fill(Palette.ink);
-        using var font = new SKFont(Fonts.Black, 48);
-        canvas.DrawText(letterHint ? "30" : "60", tag.Left + 74, tag.MidY + 17, SKTextAlign.Left, font, price);
+        Draw.Shadow(canvas, tag, 32, 3, 4, Paints.WithAlpha(Palette.ink, 0.35f));
+        canvas.DrawRoundRect(tag, 32, 32, tagPaint);
+        LevelSprites.Coin(canvas, tag.Left + 34, tag.MidY, 22);
+        using var ink = Paints.Fill(Palette.ink);
+        using var font = new SKFont(Fonts.Black, 44);
+        canvas.DrawText(price, tag.Left + 64, tag.MidY + 16, SKTextAlign.Left, font, ink);
+    }
+
+    // A level page between its neighbours, a hand swiping it aside, and the back arrow in the corner.
+    private static void SwipeAndGoBack(SKCanvas canvas)
+    {
+        Screen(canvas);
+        canvas.Save();
+        canvas.ClipRoundRect(new SKRoundRect(new SKRect(12, 8, 888, 880), 60), SKClipOperation.Intersect, true);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var neighbour = new SKRect(450 + side * 560 - 180, 230, 450 + side * 560 + 180, 590);
+            Draw.Card(canvas, neighbour, 30, Palette.card, Palette.cardOutline, 4);
+            var inner = neighbour;
+            inner.Inflate(-24, -24);
+            MiniPictures.Paint(canvas, inner, side < 0 ? 3 : 5);
+        }
+        var card = new SKRect(250, 210, 650, 610);
+        Draw.Card(canvas, card, 34, Palette.card, Palette.cardOutline, 4);
+        var picture = card;
+        picture.Inflate(-26, -26);
+        MiniPictures.Paint(canvas, picture, 2);
+        canvas.Restore();
+
+        Arrow(canvas, new SKPoint(660, 720), new SKPoint(450, 790), new SKPoint(250, 720), Palette.coin);
+        canvas.Save();
+        canvas.ClipRoundRect(new SKRoundRect(new SKRect(12, 8, 888, 880), 60), SKClipOperation.Intersect, true);
+        Hand(canvas, 700, 660, 150, -18);
+        canvas.Restore();
+
+        // The level screen's back button, as the game draws it, with a tap on it.
+        using var back = Paints.Fill(Palette.backgroundDark);
+        canvas.DrawCircle(110, 110, 58, back);
+        using var white = Paints.Fill(Palette.white);
+        Draw.CentredText(canvas, "‹", 104, 106, Fonts.Black, 110, white);
+        Ripples(canvas, 110, 110);
+        using var esc = Paints.Fill(Palette.white);
+        var key = new SKRect(200, 78, 330, 142);
+        Draw.RaisedButton(canvas, key, 14, 8, Palette.keyNormal, new SKColor(190, 184, 172), shadow: false);
+        using var keyInk = Paints.Fill(Palette.keyText);
+        Draw.CentredText(canvas, "Esc", key.MidX, key.MidY - 4, Fonts.Bold, 36, keyInk);
     }
 }

@@ -144,7 +144,12 @@ public sealed partial class GameMaster : Behaviour
             TurnOnState(GameStates.tutorial);
             RebusSelector.instance?.element.SetActive(false);
         }
-        CustomKeyboard.instance?.Hide();
+        // A hidden keyboard is not open; left open, it would take the first back press of a first run.
+        if (CustomKeyboard.instance is { } keyboard)
+        {
+            keyboard.Hide();
+            keyboard.isOpen = false;
+        }
         Level.instance?.element.SetActive(false);
         prefs.SetInt(StoredKeys.SessionCount, sessions + 1);
         prefs.Flush();

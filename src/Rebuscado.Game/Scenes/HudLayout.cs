@@ -7,7 +7,7 @@ using Rebuscado.Platform.Ui;
 
 namespace Rebuscado.Game.Scenes;
 
-/// <summary>What sits over every screen: the coin counter, the coin burst, the sounds, the tutorial.</summary>
+/// <summary>What sits over every screen: the coin counter, the coin burst and the sounds.</summary>
 internal static class HudLayout
 {
 
@@ -60,35 +60,5 @@ internal static class HudLayout
             keyboard = sfx,
         });
         return root;
-    }
-
-    /// <summary>How to play, shown on the first run; "Jogar" goes on to the selector.</summary>
-    public static (UiElement screen, Tutorial tutorial) Tutorial(GameArt art)
-    {
-        var screen = Ui.Full("Tutorial");
-        // Clear but taking taps, so nothing under the tutorial reacts; the picture is the backdrop.
-        screen.AddComponent(new Image { color = UiColor.Clear });
-        screen.Add(Ui.Backdrop("Backdrop", art.Sprite("selector_bg")));
-        var card = screen.Add(Ui.Picture("Card", art.Sprite("dialog"), 310, 440, 0, -10, sliced: true));
-        card.Add(Ui.Text("Title", "Como jogar", 26, art.Color("ink"), 280, 36, 0, 180, FontWeight.Black));
-        var steps = new[]
-        {
-            ("tutorial_1", "Escolha uma figura."),
-            ("tutorial_2", "Decifre e digite a resposta."),
-            ("tutorial_3", "Ganhe moedas e compre dicas."),
-        };
-        for (var i = 0; i < steps.Length; i++)
-        {
-            var y = 110 - i * 88;
-            card.Add(Ui.Picture($"Step {i + 1}", art.Sprite(steps[i].Item1), 76, 76, -95, y));
-            var text = card.Add(Ui.Text($"Step {i + 1} Text", steps[i].Item2, 16, art.Color("ink"), 170, 60, 40, y,
-                FontWeight.Bold, TextAlign.Left));
-            text.Label().wrap = true;
-        }
-        var tutorial = screen.AddComponent(new Tutorial { panel = card });
-        var play = card.Add(Ui.Picture("Play Button", art.Sprite("button"), 170, 50, 0, -180, art.Color("accent"), true)
-            .OnClick(() => tutorial.EndTutorial()));
-        play.Add(Ui.Text("Label", "Jogar", 22, art.Color("white"), 160, 44, 0, 2, FontWeight.Black));
-        return (screen, tutorial);
     }
 }

@@ -59,6 +59,9 @@ public sealed partial class ScrollSnap : Behaviour, IBeginDragHandler, IDragHand
             return;
         }
         var i = Math.Clamp(aPageIndex, 0, _pageCount - 1);
+        // A glide still under way would carry the content back to the page it was heading for.
+        _lerp = false;
+        if (_scrollViewComponent != null) _scrollViewComponent.velocity = Vector2.Zero;
         _container.anchoredPosition = _pagePositions[i];
         _currentPage = i;
     }

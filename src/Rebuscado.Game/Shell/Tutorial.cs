@@ -7,16 +7,17 @@ using Rebuscado.Platform.Ui;
 namespace Rebuscado.Game.Shell;
 
 /// <summary>
-/// The how-to-play screen shown on the first run and from the side menu. The game master
-/// decides when it opens and closes; its own button ends it.
+/// The how-to-play pages, shown on the first run and from the side menu. The game master
+/// decides when they open and close; the skip control and the last page's play control end them.
 /// </summary>
 public sealed class Tutorial : Behaviour
 {
     public const float HideDelay = 0.5f;
 
     public ScrollSnap? scroll;
-    /// <summary>The how-to-play panel with its "Jogar" button (layout).</summary>
-    public UiElement? panel;
+    /// <summary>The arrows beside the pages (layout); each hides where it has nowhere to go.</summary>
+    public UiElement? previousArrow;
+    public UiElement? nextArrow;
 
     private RoutineHandle? _hiding;
 
@@ -30,12 +31,13 @@ public sealed class Tutorial : Behaviour
             scroll?.SetPage(0);
         }
         element.SetActive(true);
-        panel?.SetActive(true);
         RebusSelector.instance?.HideSelector();
     }
 
     public void EndTutorial()
     {
+        // A second tap while the pages are already on their way out ends nothing more.
+        if (_hiding != null) return;
         AudioManager.PageChange();
         GameMaster.instance?.TurnOffState(GameStates.tutorial);
         GameMaster.instance?.TurnOnState(GameStates.selector);
@@ -45,8 +47,17 @@ public sealed class Tutorial : Behaviour
 
     public void HideTutorial()
     {
+        if (_hiding != null) return;
         if (element.activeInHierarchy) _hiding = StartRoutine(InternalHideTutorial());
         else scroll?.SetPage(0);
+    }
+
+    protected override void Update()
+    {
+        if (scroll == null || scroll.GetPageCount() == 0) return;
+        var page = scroll.GetNearestPage();
+        previousArrow?.SetActive(page > 0);
+        nextArrow?.SetActive(page < scroll.GetPageCount() - 1);
     }
 
     /// <summary>The tutorial stays in view while the selector slides in over it.</summary>

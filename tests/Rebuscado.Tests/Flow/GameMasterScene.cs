@@ -37,7 +37,6 @@ internal sealed class GameMasterScene
     public readonly List<PageParts> levelPages = new();
     public CustomKeyboard keyboard = null!;
     public Tutorial tutorial = null!;
-    public UiElement tutorialPanel = null!;
     public ScrollSnap tutorialScroll = null!;
     public SideMenu sideMenu = null!;
     public UiElement menuTab = null!;
@@ -174,9 +173,7 @@ internal sealed class GameMasterScene
     {
         var tutorialElement = root.Add(new UiElement("Tutorial").Stretch());
         tutorialScroll = MakeScroller(tutorialElement, Enumerable.Range(0, 3).Select(i => new UiElement($"Tutorial Page {i}")));
-        tutorialPanel = tutorialElement.Add(new UiElement("Panel").Stretch());
-        tutorialPanel.SetActive(false);
-        tutorial = tutorialElement.AddComponent(new Tutorial { scroll = tutorialScroll, panel = tutorialPanel });
+        tutorial = tutorialElement.AddComponent(new Tutorial { scroll = tutorialScroll });
     }
 
     private void BuildSideMenu(UiElement root)

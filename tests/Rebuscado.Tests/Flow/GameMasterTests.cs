@@ -27,7 +27,7 @@ public sealed class GameMasterTests
 
         Assert.Equal(GameStates.tutorial, game.master.gameState);
         Assert.True(game.tutorial.element.activeSelf);
-        Assert.True(game.tutorialPanel.activeSelf);
+        Assert.Equal(0, game.tutorialScroll.GetNearestPage());
         Assert.False(game.selector.element.activeSelf);
         Assert.False(game.level.element.activeSelf);
         Assert.Equal(new[] { StoredKeys.SessionCount, StoredKeys.Version }, world.prefs.keys.Order());

@@ -54,7 +54,7 @@ public class MainSceneTests
         Assert.Equal(GameStates.tutorial, GameMaster.instance!.gameState);
         Assert.Equal(1, _world.prefs.GetInt("SessionCount"));
 
-        _world.Tap(Find("/Tutorial/Card/Play Button"));
+        _world.Tap(Find("/Tutorial/Skip Button"));
         _world.Wait(1f);
         Assert.Equal(GameStates.selector, GameMaster.instance.gameState);
         var selector = RebusSelector.instance!;
@@ -159,7 +159,7 @@ public class MainSceneTests
             {
                 _world = new TestWorld(store: store);
                 Start();
-                _world.Tap(Find("/Tutorial/Card/Play Button"));
+                _world.Tap(Find("/Tutorial/Skip Button"));
                 _world.Wait(1f);
                 _world.Tap(RebusSelector.instance!.pages[0].frameList[0].rebusButton.element);
                 _world.Wait(1f);

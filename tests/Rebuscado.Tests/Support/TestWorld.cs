@@ -23,6 +23,7 @@ public sealed class TestWorld
     public readonly FakeApplication app = new();
     public readonly FakeVibration vibration = new();
     public readonly FakeImageRenderer images = new();
+    public readonly RecordingLinkOpener links = new();
     public readonly GameRuntime runtime;
     public readonly ManualTime time = new();
 
@@ -50,7 +51,7 @@ public sealed class TestWorld
         app.screenHeight = screenHeight;
         var services = new PlatformServices
         {
-            prefs = this.store, log = log, audio = audio, app = app, vibration = vibration,
+            prefs = this.store, log = log, audio = audio, app = app, vibration = vibration, links = links,
             random = new SystemRandom(seed), contentRoot = contentRoot ?? RepositoryContent.Find(),
             images = images, pictureFolders = pictureFolders ?? Array.Empty<string>(),
             pictures = pictures ?? new NoPictureLoader(),
