@@ -42,7 +42,7 @@ public sealed class PlayThroughTests : IDisposable
         world.runtime.LoadScene(MainScene.Name);
         world.Wait(2f);
         Vector2 Centre(Rebuscado.Platform.Ui.UiElement e) => world.ToPixels(Vector2.Transform(e.rect.center, e.worldMatrix));
-        var playButton = world.runtime.Find("/Tutorial/Card/Play Button")!;
+        var playButton = world.runtime.Find("/Tutorial/Skip Button")!;
         var play = Centre(playButton);
         // The selector as it stands once the tutorial is gone.
         world.Tap(playButton);

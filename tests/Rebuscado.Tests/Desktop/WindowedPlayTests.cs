@@ -118,7 +118,7 @@ public sealed class WindowedPlayTests(ITestOutputHelper output) : IDisposable
             world.runtime.LoadScene(MainScene.Name);
             world.Step(3);
             world.Wait(1f);
-            var play = world.runtime.Find("/Tutorial/Card/Play Button")!;
+            var play = world.runtime.Find("/Tutorial/Skip Button")!;
             playButton = Box(world, play);
             world.Tap(play);
             world.Wait(1.5f);
