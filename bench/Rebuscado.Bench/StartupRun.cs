@@ -1,8 +1,6 @@
 using System.Text.Json;
 using Rebuscado.Desktop;
 using Rebuscado.Platform.Events;
-using Rebuscado.Platform.Services;
-using Rebuscado.Platform.Storage;
 
 namespace Rebuscado.Bench;
 
@@ -13,23 +11,11 @@ internal sealed class StartupRun : IFrameScript
 
     public static int Run(string contentRoot, string outputPath)
     {
-        var folder = Directory.CreateTempSubdirectory("rebuscado-bench").FullName;
-        try
-        {
-            using var log = new FileLog(Path.Combine(folder, "log"));
-            using var store = new PreferenceStore(Path.Combine(folder, "data"), log);
-            var run = new StartupRun();
-            using var game = new RebuscadoGame(GameScenes.Install, log, store, contentRoot: contentRoot);
-            run._game = game;
-            game.script = run;
-            game.Run();
-            File.WriteAllText(outputPath, JsonSerializer.Serialize(game.firstFrameMilliseconds, BenchJson.Options));
-            return 0;
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var run = new StartupRun();
+        var firstFrame = ScriptedGame.Play(contentRoot, game => { run._game = game; return run; },
+            game => game.firstFrameMilliseconds);
+        File.WriteAllText(outputPath, JsonSerializer.Serialize(firstFrame, BenchJson.Options));
+        return 0;
     }
 
     public InputSnapshot NextInput(in InputSnapshot devices) => devices;

@@ -2,8 +2,6 @@ using System.Diagnostics;
 using System.Text.Json;
 using Rebuscado.Desktop;
 using Rebuscado.Platform.Events;
-using Rebuscado.Platform.Services;
-using Rebuscado.Platform.Storage;
 
 namespace Rebuscado.Bench;
 
@@ -23,25 +21,12 @@ internal sealed class WindowRun : IFrameScript
 
     public static int Run(string contentRoot, string outputPath)
     {
-        var folder = Directory.CreateTempSubdirectory("rebuscado-bench").FullName;
-        try
-        {
-            using var log = new FileLog(Path.Combine(folder, "log"));
-            using var store = new PreferenceStore(Path.Combine(folder, "data"), log);
-            var run = new WindowRun();
-            using var game = new RebuscadoGame(GameScenes.Install, log, store, contentRoot: contentRoot);
-            run._game = game;
-            game.script = run;
-            game.Run();
-            var result = new WindowResult(run._samples, PeakResidentMegabytes(), run._idleCores,
-                GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0);
-            File.WriteAllText(outputPath, JsonSerializer.Serialize(result, BenchJson.Options));
-            return 0;
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var run = new WindowRun();
+        var result = ScriptedGame.Play(contentRoot, game => { run._game = game; return run; },
+            _ => new WindowResult(run._samples, PeakResidentMegabytes(), run._idleCores,
+                GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0));
+        File.WriteAllText(outputPath, JsonSerializer.Serialize(result, BenchJson.Options));
+        return 0;
     }
 
     public InputSnapshot NextInput(in InputSnapshot devices)

@@ -1,0 +1,28 @@
+using Rebuscado.Desktop;
+using Rebuscado.Platform.Services;
+using Rebuscado.Platform.Storage;
+
+namespace Rebuscado.Bench;
+
+/// <summary>The real game in its real window, driven by a frame script, with a throwaway log and store.</summary>
+internal static class ScriptedGame
+{
+    /// <summary>Plays until the script closes the window; <paramref name="result"/> is read before the folder goes.</summary>
+    public static T Play<T>(string contentRoot, Func<RebuscadoGame, IFrameScript> attach, Func<RebuscadoGame, T> result)
+    {
+        var folder = Directory.CreateTempSubdirectory("rebuscado-bench").FullName;
+        try
+        {
+            using var log = new FileLog(Path.Combine(folder, "log"));
+            using var store = new PreferenceStore(Path.Combine(folder, "data"), log);
+            using var game = new RebuscadoGame(GameScenes.Install, log, store, contentRoot: contentRoot);
+            game.script = attach(game);
+            game.Run();
+            return result(game);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
