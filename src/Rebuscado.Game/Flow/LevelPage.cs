@@ -55,6 +55,17 @@ public sealed class LevelPage : Behaviour
     private Rebus? rebus;
     private HintSystem? hintSystem;
     private ParticleEffect? coinsGenerator;
+    // Made once: every page turn and every solve moves the picture with these.
+    private readonly Action<float> _setImageScale;
+    private readonly Action<float> _setImagePosX;
+    private readonly Action<float> _setImagePosY;
+
+    public LevelPage()
+    {
+        _setImageScale = SetImageScale;
+        _setImagePosX = SetImagePosX;
+        _setImagePosY = SetImagePosY;
+    }
 
     protected override void Awake()
     {
@@ -166,7 +177,7 @@ public sealed class LevelPage : Behaviour
         tweens.Kill(ErrorId, complete: true);
         tweens.PunchRotation(rebusImage, PUNCH_INTENSITY, PUNCH_TIME, PunchVibrato, PunchElasticity)
             .SetId(ErrorId)
-            .OnComplete(ResetRotation);
+            .OnComplete(static page => ((LevelPage)page).ResetRotation(), this);
 
         var overlay = errorImage.GetComponent<Image>();
         if (overlay == null) return;
@@ -201,9 +212,9 @@ public sealed class LevelPage : Behaviour
         var side = rebusImage.size.X;
         var position = rebusImage.localPosition;
         var tweens = runtime.tweens;
-        tweens.Float(side, SMALL_SCALE, TransitionTime, SetImageScale, rebusImage);
-        tweens.Float(position.X, SMALL_POS_X, TransitionTime, SetImagePosX, rebusImage);
-        tweens.Float(position.Y, SMALL_POS_Y, TransitionTime, SetImagePosY, rebusImage);
+        tweens.Float(side, SMALL_SCALE, TransitionTime, _setImageScale, rebusImage);
+        tweens.Float(position.X, SMALL_POS_X, TransitionTime, _setImagePosX, rebusImage);
+        tweens.Float(position.Y, SMALL_POS_Y, TransitionTime, _setImagePosY, rebusImage);
         hintSystem?.TransitionToSmall();
     }
 
@@ -214,18 +225,18 @@ public sealed class LevelPage : Behaviour
         var tweens = runtime.tweens;
         if (isCorrect)
         {
-            tweens.Float(side, SwellScale, SwellTime, SetImageScale, rebusImage).SetEase(Ease.InQuad);
-            tweens.Float(position.X, BIG_POS_X, TransitionTime, SetImagePosX, rebusImage);
-            tweens.Float(position.Y, BIG_POS_Y, TransitionTime, SetImagePosY, rebusImage);
-            tweens.Float(SwellScale, BIG_SCALE, SettleTime, SetImageScale, rebusImage)
+            tweens.Float(side, SwellScale, SwellTime, _setImageScale, rebusImage).SetEase(Ease.InQuad);
+            tweens.Float(position.X, BIG_POS_X, TransitionTime, _setImagePosX, rebusImage);
+            tweens.Float(position.Y, BIG_POS_Y, TransitionTime, _setImagePosY, rebusImage);
+            tweens.Float(SwellScale, BIG_SCALE, SettleTime, _setImageScale, rebusImage)
                 .SetDelay(SwellTime)
-                .OnComplete(OnTransitionToBigComplete);
+                .OnComplete(static page => ((LevelPage)page).OnTransitionToBigComplete(), this);
         }
         else
         {
-            tweens.Float(side, BIG_SCALE, TransitionTime, SetImageScale, rebusImage);
-            tweens.Float(position.X, BIG_POS_X, TransitionTime, SetImagePosX, rebusImage);
-            tweens.Float(position.Y, BIG_POS_Y, TransitionTime, SetImagePosY, rebusImage);
+            tweens.Float(side, BIG_SCALE, TransitionTime, _setImageScale, rebusImage);
+            tweens.Float(position.X, BIG_POS_X, TransitionTime, _setImagePosX, rebusImage);
+            tweens.Float(position.Y, BIG_POS_Y, TransitionTime, _setImagePosY, rebusImage);
         }
         hintSystem?.TransitionToBig();
     }

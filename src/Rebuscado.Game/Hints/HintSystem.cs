@@ -231,7 +231,7 @@ public sealed partial class HintSystem : Behaviour
         tweens.AnchorPos(hintTextbox, new Vector2(hintTextbox.anchoredPosition.X, SMALL_TEXT_POS_Y), MoveTime)
             .SetSnapping()
             .SetId(TransitionToSmallId)
-            .OnComplete(() => ShowHintHint(hintsHintSide));
+            .OnComplete(static s => { var hints = (HintSystem)s; hints.ShowHintHint(hints.hintsHintSide); }, this);
         HideHintHint(hintsHintBottom);
     }
 
@@ -247,7 +247,7 @@ public sealed partial class HintSystem : Behaviour
         tweens.AnchorPos(hintTextbox, new Vector2(hintTextbox.anchoredPosition.X, BIG_TEXT_POS_Y), MoveTime)
             .SetSnapping()
             .SetId(TransitionToBigId)
-            .OnComplete(() => ShowHintHint(hintsHintBottom));
+            .OnComplete(static s => { var hints = (HintSystem)s; hints.ShowHintHint(hints.hintsHintBottom); }, this);
         HideHintHint(hintsHintSide);
         contextObject?.TurnOffContext();
     }
@@ -291,10 +291,10 @@ public sealed partial class HintSystem : Behaviour
         }
         var tweens = runtime.tweens;
         tweens.KillTarget(hintLabel, complete: false);
-        tweens.Scale(hintLabel, 0f, BubbleTime).OnComplete(() => OnHintsHintHidden(hintLabel));
+        tweens.Scale(hintLabel, 0f, BubbleTime).OnComplete(static label => OnHintsHintHidden((UiElement)label), hintLabel);
     }
 
-    internal void OnHintsHintHidden(UiElement hintLabel)
+    internal static void OnHintsHintHidden(UiElement hintLabel)
     {
         hintLabel.scale = Vector2.One;
         hintLabel.SetActive(false);

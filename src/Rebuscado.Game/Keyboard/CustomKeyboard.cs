@@ -34,6 +34,17 @@ public sealed class CustomKeyboard : Behaviour
     public bool isOpen = true;
 
     private ContentSizeFitter? _inputFitter;
+    // Made once: the keyboard slides on every tap, key and page change.
+    private readonly Func<float> _readVerticalPosition;
+    private readonly Action<float> _setVerticalPosition;
+    private readonly Action _hide;
+
+    public CustomKeyboard()
+    {
+        _readVerticalPosition = () => keyboard.localPosition.Y;
+        _setVerticalPosition = SetVerticalPosition;
+        _hide = Hide;
+    }
 
     protected override void Awake()
     {
@@ -89,7 +100,7 @@ public sealed class CustomKeyboard : Behaviour
     public void CloseAndHide()
     {
         isOpen = false;
-        SlideTo(HIDDEN_Y, Hide);
+        SlideTo(HIDDEN_Y, _hide);
     }
 
     public void SetVerticalPosition(float verticalPosition)
@@ -177,7 +188,7 @@ public sealed class CustomKeyboard : Behaviour
     {
         var tweens = runtime.tweens;
         tweens.Kill(TweenId, complete: false);
-        var slide = tweens.Float(() => keyboard.localPosition.Y, SetVerticalPosition, y, SlideSeconds, keyboard)
+        var slide = tweens.Float(_readVerticalPosition, _setVerticalPosition, y, SlideSeconds, keyboard)
             .SetId(TweenId);
         if (whenDone != null) slide.OnComplete(whenDone);
     }

@@ -85,6 +85,6 @@ public sealed class PageProgress : Behaviour
         tweens.Scale(badge, SwellScale, SwellSeconds).SetEase(Ease.OutQuad).SetId(TweenId);
         tweens.Scale(badge, 1f, SettleSeconds).SetDelay(SwellSeconds).SetEase(Ease.OutBack).SetId(TweenId);
         tweens.PunchRotation(badge, WiggleDegrees, SwellSeconds + SettleSeconds, 8, 0.5f)
-            .SetId(TweenId).OnComplete(() => badge.rotation = 0);
+            .SetId(TweenId).OnComplete(static badge => ((UiElement)badge).rotation = 0, badge);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rebuscado.Game.Model;
-using Rebuscado.Platform.Animation;
 using Rebuscado.Platform.Events;
 using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
@@ -23,7 +22,7 @@ public sealed class RebusButton : Behaviour, IPointerClickHandler, IPointerDownH
 
     // The copy this thumbnail made, so a write never lands on a material other thumbnails share.
     private Material? _ownMaterial;
-    private Tween? _colourFade;
+    // The material a fade to colour animates; the fade runs while the engine still tweens it.
     private Material? _fadingMaterial;
 
     protected override void Awake()
@@ -120,7 +119,7 @@ public sealed class RebusButton : Behaviour, IPointerClickHandler, IPointerDownH
             material.SetFloat(Material.GrayscaleAmount, 0f);
             return;
         }
-        _colourFade = live.tweens.Float(() => material.GetFloat(Material.GrayscaleAmount),
+        live.tweens.Float(() => material.GetFloat(Material.GrayscaleAmount),
             amount => material.SetFloat(Material.GrayscaleAmount, amount), 0f, seconds, material).SetDelay(delay);
         _fadingMaterial = material;
     }
@@ -128,16 +127,18 @@ public sealed class RebusButton : Behaviour, IPointerClickHandler, IPointerDownH
     // Re-enabling the thumbnail while its page fades to colour must not cut the fade short.
     private void ShowInColour()
     {
-        if (_colourFade is { isFinished: false }) return;
+        if (IsFadingToColour()) return;
         SetGrayscale(0f);
     }
 
     private void StopColourFade()
     {
-        if (_colourFade is { isFinished: false } && element.runtime is { } live) live.tweens.KillTarget(_fadingMaterial!);
-        _colourFade = null;
+        if (IsFadingToColour()) element.runtime!.tweens.KillTarget(_fadingMaterial!);
         _fadingMaterial = null;
     }
+
+    private bool IsFadingToColour() =>
+        _fadingMaterial != null && element.runtime is { } live && live.tweens.IsTweeningTarget(_fadingMaterial);
 
     private Material? OwnMaterial()
     {

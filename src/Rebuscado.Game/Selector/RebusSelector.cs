@@ -95,7 +95,7 @@ public sealed partial class RebusSelector : Behaviour
         var tweens = runtime.tweens;
         tweens.Kill(ShowTweenId);
         tweens.AnchorPos(staticParent, new Vector2(0, HIDDEN_Y), SlideSeconds)
-            .SetId(HideTweenId).OnComplete(HideTweenComplete);
+            .SetId(HideTweenId).OnComplete(static s => ((RebusSelector)s).HideTweenComplete(), this);
         EnableScroll(false);
     }
 
@@ -107,7 +107,7 @@ public sealed partial class RebusSelector : Behaviour
         element.SetActive(true);
         CustomKeyboard.instance?.CloseAndHide();
         tweens.AnchorPos(staticParent, new Vector2(0, SHOWING_Y), SlideSeconds)
-            .SetId(ShowTweenId).OnComplete(ShowTweenComplete);
+            .SetId(ShowTweenId).OnComplete(static s => ((RebusSelector)s).ShowTweenComplete(), this);
     }
 
     public void HideTweenComplete() => element.SetActive(false);

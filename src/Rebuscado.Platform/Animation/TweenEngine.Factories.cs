@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Rebuscado.Platform.Ui;
 
 namespace Rebuscado.Platform.Animation;
@@ -9,40 +8,39 @@ public sealed partial class TweenEngine
     /// <summary>Any float through a setter, from a fixed start value.</summary>
     public Tween Float(float from, float to, float duration, Action<float> setter, object? target = null)
     {
-        var tween = new Tween(target, duration);
-        tween.apply = (p, snap) => setter(Snap(from + (to - from) * p, snap));
+        var tween = Take(TweenKind.FloatFromValue, target, duration);
+        tween.fromValue = from;
+        tween.toValue = to;
+        tween.setter = setter;
         return Add(tween);
     }
 
     /// <summary>Any float through a setter, starting from whatever the getter reads when the tween starts.</summary>
     public Tween Float(Func<float> getter, Action<float> setter, float to, float duration, object? target = null)
     {
-        var tween = new Tween(target, duration);
-        var from = 0f;
-        tween.onStart = () => from = getter();
-        tween.apply = (p, snap) => setter(Snap(from + (to - from) * p, snap));
+        var tween = Take(TweenKind.FloatFromGetter, target, duration);
+        tween.fromValue = 0f;
+        tween.toValue = to;
+        tween.getter = getter;
+        tween.setter = setter;
         return Add(tween);
     }
 
     public Tween AnchorPos(UiElement element, Vector2 to, float duration)
     {
-        var tween = new Tween(element, duration);
-        var from = Vector2.Zero;
-        tween.onStart = () => from = element.anchoredPosition;
-        tween.apply = (p, snap) =>
-        {
-            var v = Vector2.Lerp(from, to, p);
-            element.anchoredPosition = snap ? new Vector2(MathF.Round(v.X), MathF.Round(v.Y)) : v;
-        };
+        var tween = Take(TweenKind.AnchorPos, element, duration);
+        tween.element = element;
+        tween.fromVector = Vector2.Zero;
+        tween.toVector = to;
         return Add(tween);
     }
 
     public Tween Scale(UiElement element, Vector2 to, float duration)
     {
-        var tween = new Tween(element, duration);
-        var from = Vector2.One;
-        tween.onStart = () => from = element.scale;
-        tween.apply = (p, _) => element.scale = Vector2.Lerp(from, to, p);
+        var tween = Take(TweenKind.Scale, element, duration);
+        tween.element = element;
+        tween.fromVector = Vector2.One;
+        tween.toVector = to;
         return Add(tween);
     }
 
@@ -50,19 +48,19 @@ public sealed partial class TweenEngine
 
     public Tween Alpha(Graphic graphic, float to, float duration)
     {
-        var tween = new Tween(graphic, duration);
-        var from = 0f;
-        tween.onStart = () => from = graphic.color.a;
-        tween.apply = (p, _) => graphic.color = graphic.color.WithAlpha(from + (to - from) * p);
+        var tween = Take(TweenKind.Alpha, graphic, duration);
+        tween.graphic = graphic;
+        tween.fromValue = 0f;
+        tween.toValue = to;
         return Add(tween);
     }
 
     public Tween Color(Graphic graphic, UiColor to, float duration)
     {
-        var tween = new Tween(graphic, duration);
-        var from = UiColor.White;
-        tween.onStart = () => from = graphic.color;
-        tween.apply = (p, _) => graphic.color = UiColor.Lerp(from, to, p);
+        var tween = Take(TweenKind.Color, graphic, duration);
+        tween.graphic = graphic;
+        tween.fromColor = UiColor.White;
+        tween.toColor = to;
         return Add(tween);
     }
 
@@ -72,18 +70,14 @@ public sealed partial class TweenEngine
     /// </summary>
     public Tween PunchRotation(UiElement element, float strength, float duration, int vibrato, float elasticity)
     {
-        var tween = new Tween(element, duration);
-        var start = 0f;
+        var tween = Take(TweenKind.PunchRotation, element, duration);
+        tween.element = element;
+        tween.fromValue = 0f;
+        tween.toValue = strength;
         // Enough swings to read as a shake without aliasing at 60 frames per second.
-        var swings = Math.Clamp(vibrato * duration / 8f, 1f, 10f);
-        var decayPower = 1f + Math.Clamp(elasticity, 0f, 20f) / 10f;
-        tween.onStart = () => start = element.rotation;
+        tween.swings = Math.Clamp(vibrato * tween.duration / 8f, 1f, 10f);
+        tween.decayPower = 1f + Math.Clamp(elasticity, 0f, 20f) / 10f;
         tween.ease = Ease.Linear;
-        tween.apply = (p, _) =>
-        {
-            var amplitude = strength * MathF.Pow(1 - p, decayPower);
-            element.rotation = start + amplitude * MathF.Sin(p * swings * 2 * MathF.PI);
-        };
         return Add(tween);
     }
 
@@ -94,42 +88,15 @@ public sealed partial class TweenEngine
     /// </summary>
     public Tween Text(TextLabel label, string to, float duration, bool scrambleNumerals = false)
     {
-        var tween = new Tween(label, duration);
+        var tween = Take(TweenKind.Text, label, duration);
+        tween.label = label;
+        tween.text = to;
         // For each count of characters reached: the text shown (a few scrambled variants to flicker between).
-        var variants = scrambleNumerals ? ScrambledVariants : 1;
-        var shown = new string[(to.Length + 1) * variants];
-        tween.onStart = () =>
-        {
-            var from = label.text;
-            var builder = new StringBuilder(Math.Max(from.Length, to.Length));
-            for (var reached = 0; reached <= to.Length; reached++)
-                for (var v = 0; v < variants; v++)
-                {
-                    builder.Clear();
-                    builder.Append(to, 0, reached);
-                    if (scrambleNumerals)
-                        for (var i = reached; i < to.Length; i++) builder.Append((char)('0' + _random.Range(0, 10)));
-                    else if (from.Length > reached)
-                        builder.Append(from, reached, from.Length - reached);
-                    shown[reached * variants + v] = builder.ToString();
-                }
-        };
+        tween.variants = scrambleNumerals ? ScrambledVariants : 1;
         tween.ease = Ease.Linear;
-        tween.apply = (p, _) =>
-        {
-            if (p >= 1f)
-            {
-                label.text = to;
-                return;
-            }
-            var reached = (int)(to.Length * p);
-            label.text = shown[reached * variants + (variants > 1 ? _random.Range(0, variants) : 0)];
-        };
         return Add(tween);
     }
 
     /// <summary>Scrambled versions made per step of a numeral tween: enough to flicker, few enough to make at once.</summary>
-    private const int ScrambledVariants = 4;
-
-    private static float Snap(float value, bool snap) => snap ? MathF.Round(value) : value;
+    internal const int ScrambledVariants = 4;
 }

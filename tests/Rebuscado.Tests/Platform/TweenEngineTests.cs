@@ -93,6 +93,66 @@ public class TweenEngineTests
     }
 
     [Fact]
+    public void A_tween_started_in_a_callback_waits_for_the_next_frame_even_when_it_reuses_a_killed_one()
+    {
+        var moved = new UiElement("moved");
+        _tweens.Scale(new UiElement("warm"), 2f, 0f);
+        _tweens.Update(1f / 60f); // one finished tween is kept for reuse
+        _tweens.Float(0, 1, 0f, _ => { }).OnComplete(() =>
+        {
+            _tweens.Kill("Later");
+            _tweens.AnchorPos(moved, new Vector2(100, 0), 1f);
+            _tweens.AnchorPos(moved, new Vector2(100, 0), 1f);
+        });
+        _tweens.Scale(new UiElement("later"), 2f, 1f).SetId("Later");
+
+        _tweens.Update(1f / 60f);
+
+        Assert.Equal(Vector2.Zero, moved.anchoredPosition);
+        Assert.Equal(2, _tweens.activeCount);
+        _tweens.Update(1f / 60f);
+        Assert.InRange(moved.anchoredPosition.X, 0.1f, 10f);
+    }
+
+    [Fact]
+    public void A_completion_callback_gets_its_state()
+    {
+        var element = new UiElement("e");
+        object? seen = null;
+        _tweens.Scale(element, 2f, 0.1f).OnComplete(state => seen = state, element);
+        Run(0.2f);
+        Assert.Same(element, seen);
+    }
+
+    [Fact]
+    public void Starting_finishing_and_killing_tweens_allocates_nothing_once_warm()
+    {
+        var element = new UiElement("e");
+        var image = new Image();
+        var value = 0f;
+        Action<float> setter = v => value = v;
+        void Round()
+        {
+            _tweens.AnchorPos(element, new Vector2(10, 0), 0.1f).SetSnapping().SetId("Move")
+                .OnComplete(static e => ((UiElement)e).rotation = 0, element);
+            _tweens.Scale(element, 2f, 0.1f).SetDelay(0.05f);
+            _tweens.Alpha(image, 0f, 0.1f).SetEase(Ease.InOutQuint);
+            _tweens.Float(0, 1, 0.1f, setter, element);
+            _tweens.PunchRotation(element, 10, 0.1f, 100, 10);
+            Run(0.05f);
+            _tweens.Kill("Move", complete: true);
+            _tweens.KillTarget(image);
+            Run(0.2f);
+        }
+        Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, _tweens.activeCount);
+        Assert.Equal(1f, value);
+    }
+
+    [Fact]
     public void Delay_snapping_and_a_getter_read_when_the_tween_starts()
     {
         var value = 5f;

@@ -1,0 +1,96 @@
+using System.Numerics;
+using System.Text;
+using Rebuscado.Platform.Services;
+
+namespace Rebuscado.Platform.Animation;
+
+/// <summary>How each kind of tween reads its start and applies its eased progress.</summary>
+internal static class TweenApplying
+{
+    /// <summary>Runs once when the tween starts (after its delay), to capture start values.</summary>
+    public static void Begin(Tween t, IRandom random)
+    {
+        switch (t.kind)
+        {
+            case TweenKind.FloatFromGetter: t.fromValue = t.getter!(); break;
+            case TweenKind.AnchorPos: t.fromVector = t.element!.anchoredPosition; break;
+            case TweenKind.Scale: t.fromVector = t.element!.scale; break;
+            case TweenKind.Alpha: t.fromValue = t.graphic!.color.a; break;
+            case TweenKind.Color: t.fromColor = t.graphic!.color; break;
+            case TweenKind.PunchRotation: t.fromValue = t.element!.rotation; break;
+            case TweenKind.Text: MakeTexts(t, random); break;
+        }
+    }
+
+    /// <summary>Applies eased progress 0..1 (and, for snapping tweens, rounds).</summary>
+    public static void Apply(Tween t, float p, IRandom random)
+    {
+        switch (t.kind)
+        {
+            case TweenKind.FloatFromValue:
+            case TweenKind.FloatFromGetter:
+                t.setter!(Snap(t.fromValue + (t.toValue - t.fromValue) * p, t.snapping));
+                break;
+            case TweenKind.AnchorPos:
+                var v = Vector2.Lerp(t.fromVector, t.toVector, p);
+                t.element!.anchoredPosition = t.snapping ? new Vector2(MathF.Round(v.X), MathF.Round(v.Y)) : v;
+                break;
+            case TweenKind.Scale:
+                t.element!.scale = Vector2.Lerp(t.fromVector, t.toVector, p);
+                break;
+            case TweenKind.Alpha:
+                var graphic = t.graphic!;
+                graphic.color = graphic.color.WithAlpha(t.fromValue + (t.toValue - t.fromValue) * p);
+                break;
+            case TweenKind.Color:
+                t.graphic!.color = Ui.UiColor.Lerp(t.fromColor, t.toColor, p);
+                break;
+            case TweenKind.PunchRotation:
+                var amplitude = t.toValue * MathF.Pow(1 - p, t.decayPower);
+                t.element!.rotation = t.fromValue + amplitude * MathF.Sin(p * t.swings * 2 * MathF.PI);
+                break;
+            case TweenKind.Text:
+                ApplyText(t, p, random);
+                break;
+        }
+    }
+
+    private static void MakeTexts(Tween t, IRandom random)
+    {
+        var to = t.text!;
+        var from = t.label!.text;
+        var variants = t.variants;
+        var scramble = variants > 1;
+        var shown = new string[(to.Length + 1) * variants];
+        var builder = new StringBuilder(Math.Max(from.Length, to.Length));
+        for (var reached = 0; reached <= to.Length; reached++)
+            for (var v = 0; v < variants; v++)
+            {
+                builder.Clear();
+                builder.Append(to, 0, reached);
+                if (scramble)
+                    for (var i = reached; i < to.Length; i++) builder.Append((char)('0' + random.Range(0, 10)));
+                else if (from.Length > reached)
+                    builder.Append(from, reached, from.Length - reached);
+                shown[reached * variants + v] = builder.ToString();
+            }
+        t.shownTexts = shown;
+    }
+
+    private static void ApplyText(Tween t, float p, IRandom random)
+    {
+        var label = t.label!;
+        var to = t.text!;
+        if (p >= 1f)
+        {
+            label.text = to;
+            return;
+        }
+        var shown = t.shownTexts!;
+        var reached = (int)(to.Length * p);
+        var variants = t.variants;
+        label.text = shown[reached * variants + (variants > 1 ? random.Range(0, variants) : 0)];
+    }
+
+    private static float Snap(float value, bool snap) => snap ? MathF.Round(value) : value;
+}
