@@ -51,6 +51,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     private DrawListRenderer _renderer = null!;
     private GameRuntime _runtime = null!;
     private bool _applyingSize;
+    private int _settleFrames;
 
     /// <summary>0 after a normal quit; 1 when the screenshot could not be written.</summary>
     public int exitCode { get; private set; }
@@ -68,6 +69,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
 
     /// <summary>How long the first frame may wait for its interface art before it shows without it.</summary>
     private const double FirstFrameArtWaitMs = 250;
+    private const int SettleFrames = 10;
 
     private readonly FrameChangeWatch _changes = new();
     private long _initialized;
@@ -203,6 +205,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
             _applyingSize = false;
         }
         MatchScreenSize();
+        _settleFrames = SettleFrames;
         _log.Info(_fullScreen.isFullScreen ? "full screen" : "windowed");
     }
 
@@ -256,7 +259,14 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         if (_screenshot != null && _updates >= _screenshot.frames) _screenshotDue = true;
         // Every test runs, so the watch always remembers the latest list.
         var changed = _changes.Changed(_drawList);
-        changed |= SdlWindowWatch.TakeWindowEvent();
+        // The window system may hand the new surface size over a frame after the event (leaving full
+        // screen under a window manager), so a change of window is drawn over a few frames, not one.
+        if (SdlWindowWatch.TakeWindowEvent()) _settleFrames = SettleFrames;
+        if (_settleFrames > 0)
+        {
+            _settleFrames--;
+            changed = true;
+        }
         return changed || !started || _textures.uploadedThisFrame || _screenshotDue;
     }
 
@@ -282,7 +292,8 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         _drawStart = Stopwatch.GetTimestamp();
         // Shows beside the layout when the window is wider than a phone: a deep teal close to the game's backgrounds.
         GraphicsDevice.Clear(Margin);
-        _renderer.Render(_drawList, new ScreenMapping(_runtime.screenWidth, _runtime.screenHeight, _runtime.pixelsPerUnit));
+        var screen = new ScreenMapping(_runtime.screenWidth, _runtime.screenHeight, _runtime.pixelsPerUnit);
+        _renderer.Render(_drawList, screen, screen.ToPixels(_runtime.canvasRect));
         base.Draw(gameTime);
         _drawMs = Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds;
         _drawBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;

@@ -13,12 +13,18 @@ public sealed partial class GameRuntime
     public Vector2 RootToScreen(Vector2 units) =>
         new(units.X * pixelsPerUnit + screenWidth / 2f, screenHeight / 2f - units.Y * pixelsPerUnit);
 
+    /// <summary>The layout's own area in root units, centred on the origin.</summary>
+    public UiRect canvasRect => new(-canvasSize.X / 2, -canvasSize.Y / 2, canvasSize.X, canvasSize.Y);
+
     private static readonly UiRect NoClip = new(float.MinValue / 2, float.MinValue / 2, float.MaxValue, float.MaxValue);
 
     /// <summary>The topmost element whose graphic takes hits at this screen position.</summary>
     public UiElement? Raycast(Vector2 screenPixels)
     {
         var point = ScreenToRoot(screenPixels);
+        // Beside the phone-shaped layout (a wide window) only margin shows: what lies there off the
+        // layout, like a hidden side menu, is not drawn and takes no hits.
+        if (!canvasRect.Contains(point)) return null;
         UiElement? hit = null;
         if (_scene != null) RaycastInto(_scene.root, Matrix3x2.Identity, point, NoClip, ref hit);
         RaycastInto(_persistentRoot, Matrix3x2.Identity, point, NoClip, ref hit);

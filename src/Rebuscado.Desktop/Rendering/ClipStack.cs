@@ -10,10 +10,14 @@ public sealed class ClipStack
     public int depth => _stack.Count;
 
     /// <summary>Starts a frame: nothing clips but the screen's own edges.</summary>
-    public void Reset(int screenWidth, int screenHeight)
+    public void Reset(int screenWidth, int screenHeight) => Reset(screenWidth, screenHeight, null);
+
+    /// <summary>Starts a frame drawn only inside <paramref name="visible"/> (and the screen).</summary>
+    public void Reset(int screenWidth, int screenHeight, PixelRect? visible)
     {
         _stack.Clear();
-        _screen = new PixelRect(0, 0, screenWidth, screenHeight);
+        var screen = new PixelRect(0, 0, screenWidth, screenHeight);
+        _screen = visible is { } area ? area.Intersect(screen) : screen;
     }
 
     public PixelRect Push(PixelRect rect)

@@ -35,10 +35,11 @@ public sealed class DrawListRenderer : IDisposable
         _text = text;
     }
 
-    public void Render(DrawList list, ScreenMapping screen)
+    /// <param name="visible">Where the layout may draw; a wide window's margins beside it stay clear.</param>
+    public void Render(DrawList list, ScreenMapping screen, PixelRect? visible = null)
     {
         _screen = screen;
-        _clips.Reset(screen.screenWidth, screen.screenHeight);
+        _clips.Reset(screen.screenWidth, screen.screenHeight, visible);
         var clipIsEmpty = ApplyClip(_clips.current);
         Begin();
         foreach (ref readonly var command in list.commands)

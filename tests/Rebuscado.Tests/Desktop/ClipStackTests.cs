@@ -38,4 +38,19 @@ public class ClipStackTests
         Assert.Equal(0, clips.depth);
         Assert.Equal(new PixelRect(0, 0, 400, 600), clips.current);
     }
+
+    [Fact]
+    public void A_frame_can_be_kept_inside_the_layout_so_a_wide_window_margins_stay_clear()
+    {
+        var clips = new ClipStack();
+        clips.Reset(1280, 1024, new PixelRect(320, 0, 640, 1024));
+        Assert.Equal(new PixelRect(320, 0, 640, 1024), clips.current);
+        // A side panel parked left of the layout is cut away entirely.
+        var panel = clips.Push(new PixelRect(0, 0, 300, 1024));
+        Assert.Equal(0, panel.width * panel.height);
+        clips.Pop();
+        // An area larger than the screen still stops at the screen.
+        clips.Reset(400, 600, new PixelRect(-50, -50, 900, 900));
+        Assert.Equal(new PixelRect(0, 0, 400, 600), clips.current);
+    }
 }

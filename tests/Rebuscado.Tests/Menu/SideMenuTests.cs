@@ -96,6 +96,25 @@ public sealed class SideMenuTests : IDisposable
     }
 
     [Fact]
+    public void In_a_wide_window_the_closed_menu_beside_the_layout_takes_no_tap()
+    {
+        // A full-screen 1280×1024-like shape: the phone layout in the middle, margins either side.
+        var wide = new TestWorld(screenWidth: 2400, screenHeight: 1152);
+        var game = RealGame.Start(wide);
+        var sound = game.MenuButton(MenuLayout.SoundButtonName);
+        var centre = System.Numerics.Vector2.Transform(sound.rect.center, sound.worldMatrix);
+        Assert.False(wide.runtime.canvasRect.Contains(centre)); // it really lies in the margin
+        wide.audio.played.Clear();
+
+        wide.Tap(sound);
+        wide.Step(3);
+
+        Assert.True(AudioManager.HasAudio());
+        Assert.False(game.menu.isMenuOpen);
+        Assert.Empty(wide.audio.played);
+    }
+
+    [Fact]
     public void Switching_sound_off_makes_no_click_and_switching_it_on_makes_one()
     {
         var game = RealGame.Start(_world);
