@@ -49,6 +49,8 @@ public sealed class SlideTests
     {
         StartClosed();
         keyboard.Open();
+        // Tapped once the panel is up: a key still below the window's edge cannot be touched.
+        _scene.world.Wait(0.6f);
         _scene.Tap("Q");
         keyboard.CloseAndHide();
         Assert.False(keyboard.isOpen);
