@@ -42,6 +42,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     private readonly InputReader _input = new();
     private readonly DrawList _drawList = new();
     private readonly string _contentRoot;
+    private readonly StartUpWork _start;
 
     private DesktopApplication _app = null!;
     private DesktopAudioService _audio = null!;
@@ -83,16 +84,24 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     /// <param name="contentRoot">The content folder; the one beside the program unless a benchmark brings its own.</param>
     public RebuscadoGame(ContentInstaller install, ILog log, IPreferenceStore prefs, ScreenshotRequest? screenshot = null,
         InstanceChannel? instanceChannel = null, string? contentRoot = null)
+        // Evaluated before MonoGame's constructor opens SDL and the window: the workers start first.
+        : this(new StartUpWork(contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"), log), install, log, prefs,
+            screenshot, instanceChannel)
     {
-        _contentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
+    }
+
+    private RebuscadoGame(StartUpWork start, ContentInstaller install, ILog log, IPreferenceStore prefs,
+        ScreenshotRequest? screenshot, InstanceChannel? instanceChannel)
+    {
+        _start = start;
+        _contentRoot = start.contentRoot;
         _instanceChannel = instanceChannel;
         _install = install;
         _log = log;
         _prefs = prefs;
         _screenshot = screenshot;
         HeadlessVideo.ThrowIfNoDisplay();
-        _decoder = new PictureDecoder(Math.Clamp(Environment.ProcessorCount / 2, 1, 3));
-        _decoder.WarmUp(Path.Combine(_contentRoot, "ui", "icon.png"));
+        _decoder = start.decoder;
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var (width, height) = WindowShape.ForDisplay(display.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -118,11 +127,14 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         SdlNative.SDL_SetWindowMinimumSize(Window.Handle, minWidth, minHeight);
         _log.Info($"Rebuscado {_app.version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, " +
             $"GL {SdlNative.GlDescription() ?? "renderer unknown"}, window {_app.screenWidth}×{_app.screenHeight}");
-        // Before any native decoder sees a file: a damaged font or picture can crash one outright.
+        // Every reader of content, on any thread, waits for the check: a damaged font or picture can
+        // crash a native decoder outright.
         var faults = CheckContent();
-        var refused = new RefusedContent(_contentRoot, faults);
-        _audio = new DesktopAudioService(_log, refused.IsRefused);
-        _fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"), _log, refused.IsRefused);
+        // The workers' lines (no audio device, a font that would not load) follow the host's own.
+        _start.log.Release();
+        var refused = _start.content;
+        _audio = _start.audio;
+        _fonts = _start.fonts;
         _textures = new TextureCache(GraphicsDevice, _log, _decoder, refused.IsRefused);
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, new TextDrawer(_fonts));
         GameRuntime? runtime = null;
@@ -160,14 +172,24 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         };
         SdlMouseWatch.Install();
         SdlWindowWatch.Install();
-        var icon = Path.Combine(_contentRoot, "ui", "icon.png");
-        if (!refused.IsRefused(icon)) WindowIcon.TrySet(Window, GraphicsDevice, icon, _log);
         _runtime.LoadScene(_install(_runtime));
+        RequestFirstArt();
+        if (_start.icon is { } icon) WindowIcon.Apply(Window, icon, _log);
+    }
+
+    /// <summary>
+    /// Asks for the first scene's interface art as soon as the scene exists, so it decodes while the
+    /// host finishes setting up rather than from the first frame on, which waits for it.
+    /// </summary>
+    private void RequestFirstArt()
+    {
+        _runtime.BuildDrawList(_drawList);
+        _textures.ArtReady(_drawList);
     }
 
     private List<ContentFault> CheckContent()
     {
-        var faults = ContentManifest.Check(_contentRoot);
+        var faults = _start.content.faults;
         foreach (var fault in faults)
             _log.Error($"{fault}; it is not used. A developer who changed the content runs \"{ContentManifest.regenerateCommand}\".");
         return faults;
