@@ -42,13 +42,14 @@ public static class DesktopLauncher
         }
         using var _ = store;
         using var channel = InstanceChannel.Listen(socketPath, log);
+        using var stopSignals = new StopSignals();
         var screenshot = ScreenshotRequest.FromEnvironment(Environment.GetEnvironmentVariable, log);
         RebuscadoGame? game = null;
         try
         {
             // Before MonoGame's base constructor makes the SDL window.
             WindowClass.Apply();
-            game = new RebuscadoGame(install, log, store, screenshot, channel);
+            game = new RebuscadoGame(install, log, store, screenshot, channel, stopSignals: stopSignals);
             game.Run();
             store.Flush();
             return game.exitCode;

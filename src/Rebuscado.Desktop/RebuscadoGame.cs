@@ -53,6 +53,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     private GameRuntime _runtime = null!;
     private bool _applyingSize;
     private int _settleFrames;
+    private readonly StopSignals? _stopSignals;
 
     /// <summary>0 after a normal quit; 1 when the screenshot could not be written.</summary>
     public int exitCode { get; private set; }
@@ -83,16 +84,17 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
 
     /// <param name="contentRoot">The content folder; the one beside the program unless a benchmark brings its own.</param>
     public RebuscadoGame(ContentInstaller install, ILog log, IPreferenceStore prefs, ScreenshotRequest? screenshot = null,
-        InstanceChannel? instanceChannel = null, string? contentRoot = null)
+        InstanceChannel? instanceChannel = null, string? contentRoot = null, StopSignals? stopSignals = null)
         // Evaluated before MonoGame's constructor opens SDL and the window: the workers start first.
         : this(new StartUpWork(contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"), log), install, log, prefs,
-            screenshot, instanceChannel)
+            screenshot, instanceChannel, stopSignals)
     {
     }
 
     private RebuscadoGame(StartUpWork start, ContentInstaller install, ILog log, IPreferenceStore prefs,
-        ScreenshotRequest? screenshot, InstanceChannel? instanceChannel)
+        ScreenshotRequest? screenshot, InstanceChannel? instanceChannel, StopSignals? stopSignals)
     {
+        _stopSignals = stopSignals;
         _start = start;
         _contentRoot = start.contentRoot;
         _instanceChannel = instanceChannel;
@@ -251,6 +253,11 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         var keys = Keyboard.GetState();
         if (_windowKeys.TakeFullScreenToggle()) ToggleFullScreen();
         if (_instanceChannel?.TakeRaiseRequest() == true) BringForward();
+        if (_stopSignals?.TakeRequest() is { } signal)
+        {
+            _log.Info($"{signal} received: saving and quitting.");
+            Exit();
+        }
         var snapshot = _input.Read(Mouse.GetState(), TouchPanel.GetState(), keys,
             SdlMouseWatch.TakePress(), SdlMouseWatch.position);
         if (_keys.TakeTyped() is { } typed) snapshot = snapshot with { typedText = typed };

@@ -100,6 +100,52 @@ public sealed class LaunchTests : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void A_stop_signal_quits_like_closing_the_window_and_leaves_the_progress_whole()
+    {
+        var command = GameProcess.WindowedCommand();
+        var environment = Environment(withDisplay: true);
+        var run = Task.Run(() => GameProcess.Run(command, environment));
+        var progress = Path.Combine(_folder, "data", "rebuscado", "progress.json");
+        WaitFor(() => (LogText.Contains("first frame on screen") && File.Exists(progress)) || run.IsCompleted,
+            "the game to draw and save its first start",
+            () => $"\nlog:\n{LogText}");
+        Assert.False(run.IsCompleted, $"the game stopped by itself\n{LogText}");
+
+        // The game itself, not the xvfb-run wrapper around it: the one with our state folder.
+        var game = GameProcessWithState(Path.Combine(_folder, "state"));
+        Assert.True(game != null, "the game's process was not found");
+        Process.Start("kill", ["-TERM", game.Value.ToString()])!.WaitForExit();
+
+        var result = run.Wait(GameProcess.Timeout) ? run.Result : throw new TimeoutException("the game did not stop");
+        Assert.True(result.exitCode == 0, $"exit {result.exitCode}\n{result.stderr}");
+        Assert.Contains("SIGTERM received: saving and quitting.", LogText);
+        Assert.Contains("\"version\"", File.ReadAllText(progress));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(progress)!, "progress.corrupt-*"));
+    }
+
+    private static int? GameProcessWithState(string stateFolder)
+    {
+        foreach (var dir in Directory.GetDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out var pid)) continue;
+            try
+            {
+                // "dotnet …/Rebuscado.dll": xvfb-run's own command line names the game too.
+                var arguments = File.ReadAllText(Path.Combine(dir, "cmdline")).Split('\0');
+                if (arguments.Length < 2 || Path.GetFileName(arguments[0]) != "dotnet" ||
+                    !arguments[1].EndsWith("Rebuscado.dll", StringComparison.Ordinal)) continue;
+                if (File.ReadAllText(Path.Combine(dir, "environ")).Split('\0').Contains($"XDG_STATE_HOME={stateFolder}"))
+                    return pid;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A process that ended while we looked, or someone else's.
+            }
+        }
+        return null;
+    }
+
     private static void WaitFor(Func<bool> condition, string what, Func<string> told)
     {
         var watch = Stopwatch.StartNew();
