@@ -10,6 +10,9 @@ public sealed class CarretBlink : Behaviour
 {
     public const float BLINK_RATE = 0.5f;
 
+    // One wait for every blink: a wait holds only its length, and the caret blinks for as long as the keyboard is open.
+    private static readonly WaitForSeconds BlinkWait = new(BLINK_RATE);
+
     public Image? carret;
     public bool isOn;
     public bool canBlink;
@@ -51,7 +54,7 @@ public sealed class CarretBlink : Behaviour
         {
             isOn = !isOn;
             Draw(isOn);
-            yield return new WaitForSeconds(BLINK_RATE);
+            yield return BlinkWait;
         }
     }
 

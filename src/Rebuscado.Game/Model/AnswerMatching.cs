@@ -18,6 +18,8 @@ internal static class AnswerMatching
     public static string RemoveAccents(string text)
     {
         var decomposed = Decompose(text);
+        // Most answers carry no accent: then the text is kept as it is, and a solve makes no copy.
+        if (!HasNonSpacingMark(decomposed)) return decomposed;
         var kept = new StringBuilder(decomposed.Length);
         foreach (var codeUnit in decomposed)
         {
@@ -25,6 +27,14 @@ internal static class AnswerMatching
                 kept.Append(codeUnit);
         }
         return kept.ToString();
+    }
+
+    private static bool HasNonSpacingMark(string text)
+    {
+        foreach (var codeUnit in text)
+            if (CharUnicodeInfo.GetUnicodeCategory(codeUnit) == UnicodeCategory.NonSpacingMark)
+                return true;
+        return false;
     }
 
     private static string Decompose(string text)

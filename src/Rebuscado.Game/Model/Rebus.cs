@@ -30,6 +30,9 @@ public sealed class Rebus
 
     private readonly string maskingChar = "_";
     private string? triesString;
+    // The last masked text and the letters it shows: page turns reload the same rebuses over and over.
+    private string? masked;
+    private uint maskedLetters;
 
     private readonly IPreferenceStore store;
     private readonly ILog log;
@@ -151,6 +154,17 @@ public sealed class Rebus
     public string GetMaskedAnswer() => MaskAnswer(GetBitMask());
 
     private string MaskAnswer(uint key)
+    {
+        var letters = key & CharacterBitsOfAnswer();
+        if (masked == null || letters != maskedLetters)
+        {
+            masked = BuildMask(letters);
+            maskedLetters = letters;
+        }
+        return masked;
+    }
+
+    private string BuildMask(uint key)
     {
         var masked = new StringBuilder(answer.Length * 2);
         for (var position = 0; position < answer.Length; position++)

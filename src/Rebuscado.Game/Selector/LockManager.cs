@@ -29,6 +29,8 @@ public sealed class LockManager : Behaviour
     /// <summary>Number of trailing pages still time-locked; only ever shrinks during a run.</summary>
     public int timeLocks;
 
+    private readonly Dictionary<int, string> _lockTexts = new();
+
     protected override void Awake()
     {
         if (instance != null) return;
@@ -128,8 +130,19 @@ public sealed class LockManager : Behaviour
     {
         if (page.lockText == null) return;
         var missing = PROGRESS_UNLOCK_COUNT * page.pageIndex - CompletedCount();
-        page.lockText.text = string.Format(CultureInfo.InvariantCulture, LockTextFormat,
-            missing, missing > 1 ? RebusesWord : RebusWord);
+        page.lockText.text = LockText(missing);
+    }
+
+    /// <summary>
+    /// Every return to the selector rewrites every lock, and the counts the pages name come round
+    /// again solve after solve: each text is made once.
+    /// </summary>
+    private string LockText(int missing)
+    {
+        if (_lockTexts.TryGetValue(missing, out var text)) return text;
+        text = string.Format(CultureInfo.InvariantCulture, LockTextFormat, missing, missing > 1 ? RebusesWord : RebusWord);
+        _lockTexts[missing] = text;
+        return text;
     }
 
     public int GetFirstLockedPageIndex()

@@ -23,6 +23,8 @@ public sealed class PageProgress : Behaviour
     public const float SettleSeconds = 0.45f;
     public const float WiggleDegrees = 18f;
 
+    private static readonly WaitForSeconds CelebrationWait = new(CelebrationDelay);
+
     public RebusPage page = null!;
     public UiElement badge = null!;
     public TextLabel label = null!;
@@ -69,13 +71,27 @@ public sealed class PageProgress : Behaviour
     {
         _shownSolved = solved;
         _shownTotal = total;
-        label.text = solved.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+        label.text = ProgressText(solved, total);
         if (pill != null) pill.color = solved == total ? completeColor : openColor;
     }
 
+    // Made once per count for the whole game: every solve and every return to the selector shows
+    // one of these again. Tests run games side by side; two writers only ever store equal texts.
+    private const int CachedTotal = 16;
+    private static readonly string?[,] ProgressTexts = new string?[CachedTotal + 1, CachedTotal + 1];
+
+    private static string ProgressText(int solved, int total)
+    {
+        if (solved < 0 || solved > total || total > CachedTotal) return MakeProgressText(solved, total);
+        return ProgressTexts[solved, total] ??= MakeProgressText(solved, total);
+    }
+
+    private static string MakeProgressText(int solved, int total) =>
+        solved.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+
     private IEnumerator Celebrate()
     {
-        yield return new WaitForSeconds(CelebrationDelay);
+        yield return CelebrationWait;
         AudioManager.PageComplete();
         var tweens = runtime.tweens;
         // Completed, not dropped: an earlier celebration still running ends at rest first.

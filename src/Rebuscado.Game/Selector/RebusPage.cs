@@ -64,9 +64,16 @@ public sealed class RebusPage : Behaviour
     public List<Rebus> GetAllRebusInPage()
     {
         var rebuses = new List<Rebus>(frameList.Count);
-        foreach (var frame in frameList)
-            if (frame.rebusButton.rebus is { } rebus) rebuses.Add(rebus);
+        GetAllRebusInPage(rebuses);
         return rebuses;
+    }
+
+    /// <summary>The same rebuses into a list the caller reuses: the selector reloads the level on every page turn.</summary>
+    public void GetAllRebusInPage(List<Rebus> into)
+    {
+        into.Clear();
+        foreach (var frame in frameList)
+            if (frame.rebusButton.rebus is { } rebus) into.Add(rebus);
     }
 
     public int GetIncompleteRebusCount() =>

@@ -36,6 +36,9 @@ public sealed partial class RebusSelector : Behaviour
     public Sprite? premiumPageSprite;
     public int PageCount => pages.Count;
 
+    // Filled afresh for each level opening and page turn, which only read it during the call.
+    private readonly List<Rebus> _pageRebuses = new();
+
     protected override void Awake()
     {
         instance ??= this;
@@ -127,7 +130,8 @@ public sealed partial class RebusSelector : Behaviour
     public void RebusButtonClicked(int rebusIndex, int pageIndex)
     {
         var page = pages[pageIndex];
-        GameMaster.instance?.GoToLevel(page.GetAllRebusInPage(), rebusIndex, page.pageType);
+        page.GetAllRebusInPage(_pageRebuses);
+        GameMaster.instance?.GoToLevel(_pageRebuses, rebusIndex, page.pageType);
     }
 
     public void ChangedPage(int pageIndex)
@@ -135,7 +139,9 @@ public sealed partial class RebusSelector : Behaviour
         currentPage = pageIndex;
         if (pageIndex < 0 || pageIndex >= pages.Count) return;
         if (pages[pageIndex].isLocked) return;
-        Level.instance?.SetRebus(pages[pageIndex].GetAllRebusInPage());
+        if (Level.instance is not { } level) return;
+        pages[pageIndex].GetAllRebusInPage(_pageRebuses);
+        level.SetRebus(_pageRebuses);
     }
 
     /// <summary>After all progress was deleted: thumbnails and locks start over.</summary>

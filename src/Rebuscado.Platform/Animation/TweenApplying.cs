@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Rebuscado.Platform.Services;
 
 namespace Rebuscado.Platform.Animation;
@@ -62,19 +61,29 @@ internal static class TweenApplying
         var variants = t.variants;
         var scramble = variants > 1;
         var shown = new string[(to.Length + 1) * variants];
-        var builder = new StringBuilder(Math.Max(from.Length, to.Length));
         for (var reached = 0; reached <= to.Length; reached++)
+        {
+            // Nothing of the old text or of the scramble is left once every character is reached.
+            var whole = reached == to.Length && (scramble || from.Length <= reached);
             for (var v = 0; v < variants; v++)
-            {
-                builder.Clear();
-                builder.Append(to, 0, reached);
-                if (scramble)
-                    for (var i = reached; i < to.Length; i++) builder.Append((char)('0' + random.Range(0, 10)));
-                else if (from.Length > reached)
-                    builder.Append(from, reached, from.Length - reached);
-                shown[reached * variants + v] = builder.ToString();
-            }
+                shown[reached * variants + v] = whole ? to : MakeText(to, reached, from, scramble, random);
+        }
         t.shownTexts = shown;
+    }
+
+    /// <summary>The first characters of the new text, then random digits or the rest of the old text.</summary>
+    private static string MakeText(string to, int reached, string from, bool scramble, IRandom random)
+    {
+        var length = scramble ? to.Length : reached + Math.Max(0, from.Length - reached);
+        return string.Create(length, (to, reached, from, scramble, random), static (chars, s) =>
+        {
+            s.to.AsSpan(0, s.reached).CopyTo(chars);
+            var rest = chars[s.reached..];
+            if (s.scramble)
+                for (var i = 0; i < rest.Length; i++) rest[i] = (char)('0' + s.random.Range(0, 10));
+            else
+                s.from.AsSpan(s.reached).CopyTo(rest);
+        });
     }
 
     private static void ApplyText(Tween t, float p, IRandom random)
