@@ -28,8 +28,10 @@ public sealed partial class GameRuntime
     private readonly UiElement _persistentRoot;
     private Scene? _scene;
     private string? _pendingScene;
+    // What the element update runs, gathered from the trees again only after they changed.
     private readonly List<Behaviour> _updateList = new();
     private readonly List<Component> _layoutList = new();
+    private bool _treeChanged = true;
 
     public GameRuntime(PlatformServices services, LayoutShape shape, FrameClock? clock = null)
     {
@@ -79,6 +81,7 @@ public sealed partial class GameRuntime
 
     private void SwitchScene(string name)
     {
+        _treeChanged = true;
         _scene?.root.Destroy();
         var next = _sceneBuilders[name](this);
         next.root.anchorMin = next.root.anchorMax = new Vector2(0.5f);
@@ -148,32 +151,59 @@ public sealed partial class GameRuntime
         services.prefs.EndFrame();
     }
 
+    /// <summary>Elements walked last frame to gather what runs; 0 when the trees had not changed.</summary>
+    public int elementsGathered { get; private set; }
+
+    /// <summary>Behaviours whose Update ran last frame.</summary>
+    public int behavioursUpdated { get; private set; }
+
+    /// <summary>
+    /// An element, a component or a behaviour's life cycle changed in a live tree: the next frame
+    /// gathers again what it updates. Resting and gliding change none, so they walk no tree.
+    /// </summary>
+    internal void TreeChanged() => _treeChanged = true;
+
     private void UpdateElements()
     {
-        _updateList.Clear();
-        _layoutList.Clear();
-        if (_scene != null) Gather(_scene.root);
-        Gather(_persistentRoot);
+        elementsGathered = 0;
+        if (_treeChanged)
+        {
+            _treeChanged = false;
+            _updateList.Clear();
+            _layoutList.Clear();
+            if (_scene != null) Gather(_scene.root);
+            Gather(_persistentRoot);
+        }
         var list = _updateList;
         for (var i = 0; i < list.Count; i++)
-            if (!list[i].started && list[i].isActiveAndEnabled) list[i].RunStart();
+        {
+            if (list[i].started || !list[i].isActiveAndEnabled) continue;
+            list[i].RunStart();
+            // Once started, a behaviour without an Update of its own has nothing left to run.
+            _treeChanged = true;
+        }
+        var updated = 0;
         for (var i = 0; i < list.Count; i++)
-            if (list[i].isActiveAndEnabled) list[i].Update();
+        {
+            if (!list[i].hasUpdate || !list[i].isActiveAndEnabled) continue;
+            list[i].Update();
+            updated++;
+        }
+        behavioursUpdated = updated;
         for (var i = 0; i < _layoutList.Count; i++)
             if (_layoutList[i].isActiveAndEnabled) ((ILayoutComponent)_layoutList[i]).ApplyLayout();
-        _updateList.Clear();
-        _layoutList.Clear();
     }
 
     private void Gather(UiElement element)
     {
         if (!element.activeSelf) return;
+        elementsGathered++;
         var components = element.components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (!c.enabled) continue;
-            if (c is Behaviour { awoken: true } b) _updateList.Add(b);
+            if (c is Behaviour { awoken: true } b && (b.hasUpdate || !b.started)) _updateList.Add(b);
             if (c is ILayoutComponent) _layoutList.Add(c);
         }
         var children = element.children;

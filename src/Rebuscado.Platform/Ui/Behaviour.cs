@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 using Rebuscado.Platform.Routines;
 
 namespace Rebuscado.Platform.Ui;
@@ -14,6 +16,15 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool enableHookCalled;
     internal List<RoutineHandle> routines = new();
+
+    /// <summary>Whether this kind of behaviour has an Update of its own; the others are not called each frame.</summary>
+    internal readonly bool hasUpdate;
+
+    private static readonly ConcurrentDictionary<Type, bool> UpdateOverrides = new();
+
+    protected Behaviour() => hasUpdate = UpdateOverrides.GetOrAdd(GetType(), static type =>
+        type.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+            Type.EmptyTypes)?.DeclaringType != typeof(Behaviour));
 
     public GameRuntime runtime => element.runtime ?? throw new InvalidOperationException(
         $"\"{element.name}\" is not part of a running scene");
@@ -39,6 +50,7 @@ public abstract class Behaviour : Component
         if (!awoken)
         {
             awoken = true;
+            element.MarkTreeChanged();
             Awake();
         }
         if (enabled && !enableHookCalled && element is { destroyed: false, activeInHierarchy: true })

@@ -23,6 +23,7 @@ public sealed partial class UiElement
             if (p == this) throw new InvalidOperationException($"\"{name}\" cannot become its own descendant");
 
         var wasLiveActive = isLive && activeInHierarchy;
+        MarkTreeChanged();
         _parent?._children.Remove(this);
         _parent = newParent;
         if (newParent != null)
@@ -30,10 +31,14 @@ public sealed partial class UiElement
             if (index < 0 || index > newParent._children.Count) newParent._children.Add(this);
             else newParent._children.Insert(index, this);
         }
+        MarkTreeChanged();
         var isLiveActive = isLive && activeInHierarchy;
         if (wasLiveActive && !isLiveActive) PropagateDeactivated();
         else if (!wasLiveActive && isLiveActive) PropagateActivated();
     }
+
+    /// <summary>Tells the runtime of a live tree that what its frames update must be gathered again.</summary>
+    internal void MarkTreeChanged() => root._runtime?.TreeChanged();
 
     public int siblingIndex => _parent?._children.IndexOf(this) ?? 0;
 
@@ -42,6 +47,7 @@ public sealed partial class UiElement
         if (_activeSelf == active || destroyed) return;
         var wasActive = activeInHierarchy;
         _activeSelf = active;
+        MarkTreeChanged();
         if (!isLive || _parent != null && !_parent.activeInHierarchy) return;
         if (wasActive && !active) PropagateDeactivated();
         else if (!wasActive && active) PropagateActivated();
@@ -82,6 +88,7 @@ public sealed partial class UiElement
     public void Destroy()
     {
         if (destroyed) return;
+        MarkTreeChanged();
         if (isLive && activeInHierarchy) PropagateDeactivated();
         NotifyDestroyed();
         _parent?._children.Remove(this);
@@ -105,6 +112,7 @@ public sealed partial class UiElement
             throw new InvalidOperationException("a component belongs to one element");
         component.element = this;
         _components.Add(component);
+        MarkTreeChanged();
         if (component is Behaviour b && isLive && activeInHierarchy) b.HierarchyActivated();
         return component;
     }
@@ -115,6 +123,7 @@ public sealed partial class UiElement
     public void RemoveComponent(Component component)
     {
         if (!_components.Remove(component)) return;
+        MarkTreeChanged();
         if (component is Behaviour b)
         {
             b.HierarchyDeactivated();
