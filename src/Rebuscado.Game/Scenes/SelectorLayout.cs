@@ -42,6 +42,7 @@ internal static class SelectorLayout
         staticParent.AddComponent(new ScrollSnap());
         staticParent.Add(content);
         content.AddComponent(new GridLayout { positionChildren = false });
+        content.AddComponent(new PageProgressWatch());
         selector.staticParent = staticParent;
 
         var logo = staticParent.Add(Ui.Picture("Logo", art.Sprite("logo"), 170, 57, -44, -38).Pin(0.5f, 1));

@@ -39,18 +39,32 @@ public sealed class PageProgress : Behaviour
 
     public int solvedCount => _shownSolved;
 
+    private PageProgressWatch? _watch;
+
+    /// <summary>Came into the scene and has not counted since.</summary>
+    internal bool awaitingLook { get; private set; }
+
     protected override void Awake()
     {
         var log = runtime.services.log;
         if (page == null) log.Error($"Page progress on \"{element.name}\" has no selector page");
         if (badge == null || label == null) log.Error($"Page progress on \"{element.name}\" has no badge label");
+        _watch = element.parent?.GetComponent<PageProgressWatch>();
+        if (_watch == null)
+            log.Error($"Page progress on \"{element.name}\" is not on a page of a strip with a progress watch; " +
+                      "its badge does not count");
     }
 
-    // Counting five stored bits is cheap, and every way a rebus gets solved shows up here.
-    protected override void Update() => Refresh();
+    // The watch on the strip has the badge count on its next look.
+    protected override void OnEnable()
+    {
+        awaitingLook = true;
+        _watch?.Wake();
+    }
 
     public void Refresh()
     {
+        awaitingLook = false;
         if (page == null || label == null) return;
         var total = 0;
         var solved = 0;

@@ -15,6 +15,12 @@ public interface IPreferenceStore
     void DeleteAll();
 
     /// <summary>
+    /// Grows with every write that changes a value and with every wipe, so a reader can tell nothing
+    /// changed without reading again. A store that does not count says -1: its readers read every time.
+    /// </summary>
+    long changeCount => -1;
+
+    /// <summary>
     /// Makes every write so far durable: at the end of the current frame when called inside one,
     /// at once otherwise.
     /// </summary>

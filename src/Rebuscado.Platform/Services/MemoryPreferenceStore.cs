@@ -14,9 +14,27 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    public void SetInt(string key, int value) => _values[key] = value;
-    public void SetString(string key, string value) => _values[key] = value;
+    public long changeCount { get; private set; }
+
+    public void SetInt(string key, int value)
+    {
+        _values[key] = value;
+        changeCount++;
+    }
+
+    public void SetString(string key, string value)
+    {
+        _values[key] = value;
+        changeCount++;
+    }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
-    public void DeleteAll() => _values.Clear();
+
+    public void DeleteAll()
+    {
+        _values.Clear();
+        changeCount++;
+    }
+
     public void Flush() => flushCount++;
 }

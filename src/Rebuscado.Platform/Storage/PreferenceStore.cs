@@ -95,7 +95,10 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
             return;
         _values[key] = value;
         _dirty = true;
+        changeCount++;
     }
+
+    public long changeCount { get; private set; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -107,6 +110,7 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
     {
         _values.Clear();
         _dirty = true;
+        changeCount++;
         if (readOnly || _disposed)
             return;
         _dropBackup = true;
