@@ -47,7 +47,8 @@ public sealed partial class GameRuntime
             if (!clip.Contains(point)) return;
         }
         var children = element.children;
-        for (var i = 0; i < children.Count; i++)
+        var (first, last) = ChildrenToVisit(element, world, clip);
+        for (var i = first; i <= last; i++)
             if (!IsCulled(element, children[i], world, clip)) RaycastInto(children[i], world, point, clip, ref hit);
     }
 
@@ -114,7 +115,8 @@ public sealed partial class GameRuntime
             push.rect = bounds;
             clip = clip.Intersect(bounds);
         }
-        for (var i = 0; i < children.Count; i++)
+        var (first, last) = ChildrenToVisit(element, world, clip);
+        for (var i = first; i <= last; i++)
         {
             var child = children[i];
             if (child.activeSelf && !IsCulled(element, child, world, clip)) DrawInto(list, child, world, clip);
@@ -124,4 +126,45 @@ public sealed partial class GameRuntime
 
     private static bool IsCulled(UiElement parent, UiElement child, Matrix3x2 parentWorld, UiRect clip) =>
         parent.cullChildren && !clip.Overlaps(Bounds(child.rect, child.localMatrix * parentWorld));
+
+    private static bool MeetsClip(UiElement child, Matrix3x2 parentWorld, UiRect clip) =>
+        clip.Overlaps(Bounds(child.rect, child.localMatrix * parentWorld));
+
+    /// <summary>
+    /// The children a walk looks at: all of them, or for a culling element the run of pages that meet the
+    /// clip. Pages lie in a row, so that run is found around the one the last walk found, and a resting or
+    /// gliding strip costs the same with a hundred pages as with ten. Only a jump past it looks at them all.
+    /// </summary>
+    private static (int first, int last) ChildrenToVisit(UiElement element, Matrix3x2 world, UiRect clip)
+    {
+        var children = element.children;
+        var count = children.Count;
+        if (!element.cullChildren || count == 0) return (0, count - 1);
+        var from = Math.Clamp(element.pagesInView.first, 0, count - 1);
+        var to = Math.Clamp(element.pagesInView.last, from, count - 1);
+        var seed = -1;
+        for (var i = from; i <= to && seed < 0; i++)
+            if (MeetsClip(children[i], world, clip)) seed = i;
+        int first, last;
+        if (seed >= 0)
+        {
+            first = last = seed;
+            while (first > 0 && MeetsClip(children[first - 1], world, clip)) first--;
+            while (last < count - 1 && MeetsClip(children[last + 1], world, clip)) last++;
+        }
+        else
+        {
+            first = count;
+            last = -1;
+            for (var i = 0; i < count; i++)
+            {
+                if (!MeetsClip(children[i], world, clip)) continue;
+                first = Math.Min(first, i);
+                last = i;
+            }
+            if (last < 0) return (0, -1);
+        }
+        element.pagesInView = (first, last);
+        return (first, last);
+    }
 }

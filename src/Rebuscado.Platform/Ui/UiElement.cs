@@ -31,10 +31,14 @@ public sealed partial class UiElement
     public bool clipChildren;
 
     /// <summary>
-    /// Its children lie inside their own rectangles (a scroll view's pages): a child wholly outside the
-    /// clip is neither drawn nor hit-tested, and the draw walk skips its subtree.
+    /// Its children lie inside their own rectangles, in a row one after the other (a scroll view's pages, a
+    /// list's lines): a child wholly outside the clip is neither drawn nor hit-tested, and the walks look
+    /// only at the run of children around the clip, never at the far ones.
     /// </summary>
     public bool cullChildren;
+
+    /// <summary>The run of children that met the clip at the last walk; where the next walk starts looking.</summary>
+    internal (int first, int last) pagesInView;
 
     public UiElement(string name) => this.name = name;
 
@@ -74,7 +78,8 @@ public sealed partial class UiElement
 
     public Vector2 size
     {
-        get => sizeDelta + (anchorMax - anchorMin) * parentSize;
+        // Meeting anchors ignore the parent: no walk up the tree for the size of a fixed box.
+        get => anchorMin == anchorMax ? sizeDelta : sizeDelta + (anchorMax - anchorMin) * parentSize;
         set => sizeDelta = value - (anchorMax - anchorMin) * parentSize;
     }
 
