@@ -36,6 +36,7 @@ public sealed partial class ScrollSnap : Behaviour, IBeginDragHandler, IDragHand
     private bool _lerp;
     private Vector2 _lerpTo;
     private readonly List<Vector2> _pagePositions = new();
+    private int _nearestFound;
     private bool _dragging;
     private float _timeStamp;
     private Vector2 _startPosition;
@@ -85,21 +86,25 @@ public sealed partial class ScrollSnap : Behaviour, IBeginDragHandler, IDragHand
 
     public void PreviousScreen() => LerpToPage(_currentPage - 1);
 
+    /// <summary>
+    /// The page whose position is nearest the content's (the first of equally near ones). The pages lie
+    /// in a row, so the distance falls towards the nearest page and rises after it: the search walks
+    /// from the page found last, a step or two a frame however many pages there are.
+    /// </summary>
     public int GetNearestPage()
     {
-        var nearest = _currentPage;
-        if (_container == null) return nearest;
+        var count = _pagePositions.Count;
+        if (_container == null || count == 0) return _currentPage;
         var position = _container.anchoredPosition;
-        var best = float.MaxValue;
-        for (var i = 0; i < _pagePositions.Count; i++)
-        {
-            var distance = Vector2.DistanceSquared(position, _pagePositions[i]);
-            if (distance < best)
-            {
-                best = distance;
-                nearest = i;
-            }
-        }
+        var nearest = Math.Clamp(_nearestFound, 0, count - 1);
+        var best = Vector2.DistanceSquared(position, _pagePositions[nearest]);
+        // On past equally near pages too, then back to the first of them.
+        while (nearest + 1 < count && Vector2.DistanceSquared(position, _pagePositions[nearest + 1]) <= best)
+            best = Vector2.DistanceSquared(position, _pagePositions[++nearest]);
+        while (nearest > 0 && Vector2.DistanceSquared(position, _pagePositions[nearest - 1]) <= best)
+            best = Vector2.DistanceSquared(position, _pagePositions[--nearest]);
+        if (!(best < float.MaxValue)) return _currentPage;
+        _nearestFound = nearest;
         return nearest;
     }
 
