@@ -47,7 +47,8 @@ public sealed partial class GameRuntime
             if (!clip.Contains(point)) return;
         }
         var children = element.children;
-        var (first, last) = ChildrenToVisit(element, world, clip);
+        var probes = 0;
+        var (first, last) = ChildrenToVisit(element, world, clip, ref probes);
         for (var i = first; i <= last; i++)
             if (!IsCulled(element, children[i], world, clip)) RaycastInto(children[i], world, point, clip, ref hit);
     }
@@ -97,6 +98,7 @@ public sealed partial class GameRuntime
     /// </summary>
     private static void DrawInto(DrawList list, UiElement element, Matrix3x2 parentWorld, UiRect clip)
     {
+        list.elementsVisited++;
         var world = element.localMatrix * parentWorld;
         var rect = element.rect;
         var components = element.components;
@@ -115,11 +117,15 @@ public sealed partial class GameRuntime
             push.rect = bounds;
             clip = clip.Intersect(bounds);
         }
-        var (first, last) = ChildrenToVisit(element, world, clip);
+        var probes = 0;
+        var (first, last) = ChildrenToVisit(element, world, clip, ref probes);
+        list.elementsVisited += probes;
         for (var i = first; i <= last; i++)
         {
             var child = children[i];
-            if (child.activeSelf && !IsCulled(element, child, world, clip)) DrawInto(list, child, world, clip);
+            if (!child.activeSelf) continue;
+            if (IsCulled(element, child, world, clip)) list.elementsVisited++;
+            else DrawInto(list, child, world, clip);
         }
         if (element.clipChildren) list.Add().kind = DrawKind.PopClip;
     }
@@ -127,15 +133,19 @@ public sealed partial class GameRuntime
     private static bool IsCulled(UiElement parent, UiElement child, Matrix3x2 parentWorld, UiRect clip) =>
         parent.cullChildren && !clip.Overlaps(Bounds(child.rect, child.localMatrix * parentWorld));
 
-    private static bool MeetsClip(UiElement child, Matrix3x2 parentWorld, UiRect clip) =>
-        clip.Overlaps(Bounds(child.rect, child.localMatrix * parentWorld));
+    private static bool MeetsClip(UiElement child, Matrix3x2 parentWorld, UiRect clip, ref int probes)
+    {
+        probes++;
+        return clip.Overlaps(Bounds(child.rect, child.localMatrix * parentWorld));
+    }
 
     /// <summary>
     /// The children a walk looks at: all of them, or for a culling element the run of pages that meet the
     /// clip. Pages lie in a row, so that run is found around the one the last walk found, and a resting or
     /// gliding strip costs the same with a hundred pages as with ten. Only a jump past it looks at them all.
     /// </summary>
-    private static (int first, int last) ChildrenToVisit(UiElement element, Matrix3x2 world, UiRect clip)
+    private static (int first, int last) ChildrenToVisit(UiElement element, Matrix3x2 world, UiRect clip,
+        ref int probes)
     {
         var children = element.children;
         var count = children.Count;
@@ -144,13 +154,13 @@ public sealed partial class GameRuntime
         var to = Math.Clamp(element.pagesInView.last, from, count - 1);
         var seed = -1;
         for (var i = from; i <= to && seed < 0; i++)
-            if (MeetsClip(children[i], world, clip)) seed = i;
+            if (MeetsClip(children[i], world, clip, ref probes)) seed = i;
         int first, last;
         if (seed >= 0)
         {
             first = last = seed;
-            while (first > 0 && MeetsClip(children[first - 1], world, clip)) first--;
-            while (last < count - 1 && MeetsClip(children[last + 1], world, clip)) last++;
+            while (first > 0 && MeetsClip(children[first - 1], world, clip, ref probes)) first--;
+            while (last < count - 1 && MeetsClip(children[last + 1], world, clip, ref probes)) last++;
         }
         else
         {
@@ -158,7 +168,7 @@ public sealed partial class GameRuntime
             last = -1;
             for (var i = 0; i < count; i++)
             {
-                if (!MeetsClip(children[i], world, clip)) continue;
+                if (!MeetsClip(children[i], world, clip, ref probes)) continue;
                 first = Math.Min(first, i);
                 last = i;
             }

@@ -9,7 +9,14 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawCommand> commands => _commands.AsSpan(0, count);
 
-    public void Clear() => count = 0;
+    /// <summary>Elements the walk that filled the list drew or measured against a clip: what building it cost.</summary>
+    public int elementsVisited { get; internal set; }
+
+    public void Clear()
+    {
+        count = 0;
+        elementsVisited = 0;
+    }
 
     public ref DrawCommand Add()
     {

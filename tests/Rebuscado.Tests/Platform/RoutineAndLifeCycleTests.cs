@@ -103,6 +103,67 @@ public class RoutineAndLifeCycleTests
         Assert.Equal(new[] { "late.start", "early.start", "late.update", "early.update" }, journal);
     }
 
+    private sealed class StartOnly : Behaviour
+    {
+        public int starts;
+        protected override void Start() => starts++;
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("disable")]
+    [InlineData("move under an inactive element")]
+    [InlineData("take out of the scene")]
+    [InlineData("remove the component")]
+    public void A_change_to_the_tree_reaches_the_updates_of_the_next_frame_and_resting_walks_no_tree(string change)
+    {
+        var journal = new List<string>();
+        UiElement panel = null!, hidden = null!, worker = null!;
+        LifeRecorder recorder = null!;
+        StartOnly starter = null!;
+        _world.Load(scene =>
+        {
+            panel = scene.root.Add(new UiElement("panel"));
+            hidden = scene.root.Add(new UiElement("hidden"));
+            hidden.SetActive(false);
+            worker = panel.Add(new UiElement("worker"));
+            recorder = worker.AddComponent(new LifeRecorder { journal = journal, tag = "w" });
+            starter = panel.AddComponent(new StartOnly());
+        });
+        _world.Step(2); // the frame after the starts gathers once more, without the starter
+        var updating = _world.runtime.behavioursUpdated;
+        _world.Step();
+        Assert.Equal(0, _world.runtime.elementsGathered);
+        Assert.Equal(updating, _world.runtime.behavioursUpdated);
+        // A behaviour without an Update of its own starts once and is not called after.
+        Assert.Equal(1, starter.starts);
+
+        switch (change)
+        {
+            case "deactivate": worker.SetActive(false); break;
+            case "disable": recorder.enabled = false; break;
+            case "move under an inactive element": worker.SetParent(hidden); break;
+            case "take out of the scene": worker.SetParent(null); break;
+            case "remove the component": worker.RemoveComponent(recorder); break;
+        }
+        journal.Clear();
+        _world.Step();
+        Assert.DoesNotContain("w.update", journal);
+        Assert.Equal(updating - 1, _world.runtime.behavioursUpdated);
+
+        switch (change)
+        {
+            case "deactivate": worker.SetActive(true); break;
+            case "disable": recorder.enabled = true; break;
+            case "move under an inactive element" or "take out of the scene": worker.SetParent(panel); break;
+            case "remove the component": worker.AddComponent(new LifeRecorder { journal = journal, tag = "w" }); break;
+        }
+        _world.Step();
+        Assert.Contains("w.update", journal);
+        Assert.Equal(updating, _world.runtime.behavioursUpdated);
+        Assert.Equal(1, starter.starts);
+    }
+
     [Fact]
     public void An_element_created_inactive_awakes_when_first_activated_and_gets_enable_each_time()
     {
