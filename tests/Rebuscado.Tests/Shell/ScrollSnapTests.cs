@@ -224,6 +224,30 @@ public sealed class ScrollSnapTests
         Assert.Equal(nearest, pager.snap.GetNearestPage());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // a vertical pager stacks its pages in one place: the first one is nearest
+    public void The_nearest_page_follows_glides_and_jumps_along_a_long_strip(bool horizontal)
+    {
+        var pager = new PagerScene(40, horizontal: horizontal, vertical: !horizontal);
+        var positions = new List<float>();
+        // A glide over the strip in uneven steps, then jumps both ways, ties between pages among them.
+        for (var x = 7200f; x > -7200f; x -= 97f) positions.Add(x);
+        positions.AddRange(new[] { 7200f, -7020f, 0f, 5400f, -180f, 20000f, -20000f, 180f });
+
+        foreach (var x in positions)
+        {
+            pager.content.anchoredPosition = new Vector2(x, 0);
+
+            var expected = 0;
+            for (var i = 1; i <= pager.lastPage; i++)
+                if (Vector2.DistanceSquared(pager.content.anchoredPosition, pager.PagePosition(i)) <
+                    Vector2.DistanceSquared(pager.content.anchoredPosition, pager.PagePosition(expected)))
+                    expected = i;
+            Assert.Equal(expected, pager.snap.GetNearestPage());
+        }
+    }
+
     [Fact]
     public void Faders_stay_out_while_a_page_is_dragged_and_return_when_its_glide_ends()
     {
