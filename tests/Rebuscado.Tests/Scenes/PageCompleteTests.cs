@@ -42,6 +42,22 @@ public class PageCompleteTests
     }
 
     [Fact]
+    public void A_solve_stored_behind_the_level_s_back_counts_on_its_badge_out_of_view_too_and_a_wipe_resets_it()
+    {
+        var game = new PlayedGame();
+        game.world.Wait(1f);
+
+        game.Thumbnail(1, 3).rebus!.SetCompleted();
+        game.world.Step();
+        Assert.Equal("1/5", ProgressText(game, 1));
+        Assert.Equal("0/5", ProgressText(game, 0));
+
+        game.world.prefs.DeleteAll();
+        game.world.Step();
+        Assert.Equal("0/5", ProgressText(game, 1));
+    }
+
+    [Fact]
     public void The_last_solve_of_a_page_makes_its_badge_celebrate_once()
     {
         var world = new TestWorld();

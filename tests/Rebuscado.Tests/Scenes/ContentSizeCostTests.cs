@@ -1,0 +1,101 @@
+using Rebuscado.Game.Flow;
+using Rebuscado.Game.Scenes;
+using Rebuscado.Game.Selector;
+using Rebuscado.Platform.Drawing;
+using Rebuscado.Tests.Support;
+using Xunit;
+
+namespace Rebuscado.Tests.Scenes;
+
+/// <summary>
+/// The real main scene with 50 and with 500 rebuses: resting, gliding and coming back from a level
+/// do the same work with a hundred pages as with ten, because the pages out of view are not visited.
+/// </summary>
+public sealed class ContentSizeCostTests
+{
+    private readonly record struct FrameWork(int gathered, int updated, int visited, int commands);
+
+    private static (TestWorld world, GeneratedContent content) Start(int rebuses)
+    {
+        var content = new GeneratedContent(rebuses);
+        var world = new TestWorld(contentRoot: content.root);
+        world.prefs.SetInt("SessionCount", 1);
+        world.prefs.SetString("version", "old");
+        MainScene.Register(world.runtime);
+        world.runtime.LoadScene(MainScene.Name);
+        world.Wait(4f); // past the start-up glides
+        return (world, content);
+    }
+
+    private static FrameWork Frame(TestWorld world, DrawList list)
+    {
+        world.Step();
+        world.runtime.BuildDrawList(list);
+        return new FrameWork(world.runtime.elementsGathered, world.runtime.behavioursUpdated, list.elementsVisited,
+            list.count);
+    }
+
+    /// <summary>A resting frame, then the frames of a glide from page 4 to page 5.</summary>
+    private static (FrameWork resting, List<FrameWork> glide) RestAndGlide(int rebuses)
+    {
+        var (world, content) = Start(rebuses);
+        using (content)
+        {
+            var list = new DrawList();
+            var scroll = RebusSelector.instance!.pageScroll!;
+            scroll.LerpToPage(4);
+            world.Wait(2f);
+            Frame(world, list);
+            var resting = Frame(world, list);
+            scroll.LerpToPage(5);
+            var glide = new List<FrameWork>();
+            for (var i = 0; i < 60; i++) glide.Add(Frame(world, list));
+            return (resting, glide);
+        }
+    }
+
+    [Fact]
+    public void Resting_and_gliding_do_the_same_work_with_500_rebuses_as_with_50()
+    {
+        var (restingSmall, glideSmall) = RestAndGlide(50);
+        var (restingLarge, glideLarge) = RestAndGlide(500);
+
+        Assert.Equal(0, restingSmall.gathered);
+        Assert.Equal(restingSmall, restingLarge);
+        Assert.Equal(glideSmall.Max(f => f.visited), glideLarge.Max(f => f.visited));
+        Assert.Equal(glideSmall.Max(f => f.updated), glideLarge.Max(f => f.updated));
+        Assert.All(glideLarge, f => Assert.Equal(0, f.gathered));
+    }
+
+    private static long BackFrameBytes(int rebuses)
+    {
+        var (world, content) = Start(rebuses);
+        using (content)
+        {
+            var list = new DrawList();
+            long bytes = 0;
+            // The first time through warms every path up; the second is measured.
+            for (var round = 0; round < 2; round++)
+            {
+                GameMaster.instance!.GoToLevel(RebusSelector.instance!.pages[0].GetAllRebusInPage(), 1, PageType.REGULAR);
+                world.Wait(1f);
+                world.runtime.BuildDrawList(list);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                world.PressBackKey();
+                world.runtime.BuildDrawList(list);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                world.Wait(1f);
+            }
+            return bytes;
+        }
+    }
+
+    [Fact]
+    public void Coming_back_to_the_selector_allocates_no_more_with_500_rebuses_than_with_50()
+    {
+        var small = BackFrameBytes(50);
+        var large = BackFrameBytes(500);
+
+        Assert.True(large <= small, $"back frame: {large} B with 500 rebuses, {small} B with 50");
+    }
+}
