@@ -46,6 +46,7 @@ public sealed class KeyboardEvents
             Keys.Tab => shiftDown ? NavigationKeys.BackTab : NavigationKeys.Tab,
             Keys.Enter => NavigationKeys.Enter,
             Keys.Space => NavigationKeys.Space,
+            Keys.F10 or Keys.Apps => NavigationKeys.Menu,
             _ => NavigationKeys.None,
         };
     }

@@ -130,6 +130,8 @@ public sealed class PopUps : Behaviour
     protected override void Update()
     {
         if (!isOpen || yesButton is not { interactable: true }) return;
+        // The Enter that opened this dialog (on a menu entry, say) is not also its answer.
+        if (runtime.clock.unscaledTime <= _openedAt) return;
         foreach (var c in runtime.typedText)
         {
             if (c != '\r' && c != '\n') continue;

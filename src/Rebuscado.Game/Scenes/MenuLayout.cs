@@ -45,6 +45,12 @@ internal static class MenuLayout
         logo.Image().raycastTarget = false;
 
         var list = panel.Add(Ui.Box("Buttons", ButtonWidth, 4 * ButtonStep, 0, 40));
+        // First in the list, so it glows from behind whichever entry the keys are on.
+        var ring = list.Add(Ui.Picture(MenuFocus.RingName, art.Sprite("rounded_small"), ButtonWidth + 12, ButtonHeight + 12,
+            0, 0, art.Color("coin"), sliced: true));
+        ring.Image().raycastTarget = false;
+        ring.SetActive(false);
+        menu.focusRing = ring;
         var sound = list.Add(MenuButton(SoundButtonName, SoundButton.LabelPrefix + SoundButton.OnText, 0, art,
             art.Color("keySpecial")));
         sound.AddComponent(new SoundButton());
@@ -54,6 +60,8 @@ internal static class MenuLayout
             .OnClick(() => menu.OnCreditsButtonClicked()));
         list.Add(MenuButton(ClearButtonName, "APAGAR PROGRESSO", 3, art, art.Color("accent"))
             .OnClick(() => menu.OnClearButtonClicked()));
+        for (var i = 0; i < list.children.Count; i++)
+            if (list.children[i] != ring) menu.entries.Add(list.children[i]);
 
         var version = panel.Add(Ui.Text("Version", "", 13, art.Color("inkSoft"), 160, 20, 0, 24,
             FontWeight.Regular).Pin(0.5f, 0));

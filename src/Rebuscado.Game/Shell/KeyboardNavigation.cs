@@ -19,6 +19,7 @@ public sealed class KeyboardNavigation : Behaviour
     public const float WheelPause = 0.25f;
 
     public readonly ThumbnailFocus focus = new();
+    public readonly MenuFocus menuFocus = new();
 
     private bool _dialogLastFrame;
     private float _wheel;
@@ -30,12 +31,21 @@ public sealed class KeyboardNavigation : Behaviour
         var wheel = runtime.wheelSteps;
         var state = GameMaster.instance?.gameState ?? GameStates.none;
         // An Enter that closed a dialog this frame belongs to the dialog alone.
-        var overlay = PopUps.isOpen || _dialogLastFrame || SideMenu.instance is { isMenuOpen: true } || Credits.isOpen;
+        var dialog = PopUps.isOpen || _dialogLastFrame || Credits.isOpen;
         _dialogLastFrame = PopUps.isOpen;
-        if (!overlay && (keys != NavigationKeys.None || wheel != 0))
+        var menu = SideMenu.instance;
+        var menuOpen = menu is { isMenuOpen: true };
+        var overlay = dialog || menuOpen;
+        if (!dialog && menuOpen && keys != NavigationKeys.None) OnMenu(menu!, keys);
+        else if (!overlay && (keys != NavigationKeys.None || wheel != 0))
         {
             switch (state)
             {
+                case GameStates.selector when Has(keys, NavigationKeys.Menu) && menu != null:
+                    // As the tab's tap, with the ring already on the top entry: the player is on the keys.
+                    menu.OnMenuTabClicked();
+                    menuFocus.Begin();
+                    break;
                 case GameStates.selector:
                     if (RebusSelector.instance is { } selector) OnSelector(selector, keys, wheel);
                     break;
@@ -50,6 +60,25 @@ public sealed class KeyboardNavigation : Behaviour
         var selectorInView = state == GameStates.selector && !overlay;
         if (RebusSelector.instance is { } shown) focus.Clamp(shown);
         focus.Show(RebusSelector.instance, selectorInView);
+        menuOpen = SideMenu.instance is { isMenuOpen: true };
+        if (!menuOpen) menuFocus.active = false;
+        menuFocus.Show(SideMenu.instance, menuOpen && !PopUps.isOpen && !Credits.isOpen);
+    }
+
+    /// <summary>The open menu: the menu key closes it as the tab does; the arrows and Tab move, Enter and Space press.</summary>
+    private void OnMenu(SideMenu menu, NavigationKeys keys)
+    {
+        if (Has(keys, NavigationKeys.Menu))
+        {
+            menu.OnMenuTabClicked();
+            return;
+        }
+        const NavigationKeys moves = NavigationKeys.Up | NavigationKeys.Down | NavigationKeys.Tab | NavigationKeys.BackTab;
+        const NavigationKeys presses = NavigationKeys.Enter | NavigationKeys.Space;
+        if ((keys & (moves | presses)) != 0 && menuFocus.Begin()) return;
+        if (Has(keys, NavigationKeys.Down | NavigationKeys.Tab)) menuFocus.Step(menu, 1);
+        else if (Has(keys, NavigationKeys.Up | NavigationKeys.BackTab)) menuFocus.Step(menu, -1);
+        else if ((keys & presses) != 0) menuFocus.Press(menu);
     }
 
     private void OnSelector(RebusSelector selector, NavigationKeys keys, float wheel)

@@ -31,6 +31,10 @@ public sealed class SideMenu : Behaviour
     public UiElement? menuTab;
     /// <summary>The dimmer behind the open panel (layout).</summary>
     public UiElement? smokescreen;
+    /// <summary>The panel's entries top to bottom, for moving among them with the keys (layout).</summary>
+    public readonly List<UiElement> entries = new();
+    /// <summary>The ring drawn behind the entry the keys are on (layout).</summary>
+    public UiElement? focusRing;
 
     protected override void Awake()
     {

@@ -23,7 +23,10 @@ public sealed class SoundButton : Behaviour, IPointerDownHandler, IPointerUpHand
 
     public void OnPointerDown(PointerEventData e) { }
 
-    public void OnPointerUp(PointerEventData e)
+    public void OnPointerUp(PointerEventData e) => Switch();
+
+    /// <summary>What a release on the switch does; Enter on it does the same.</summary>
+    public void Switch()
     {
         SideMenu.instance?.OnSoundButtonClicked();
         UpdateLabel();

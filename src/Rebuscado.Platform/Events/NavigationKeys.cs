@@ -18,4 +18,6 @@ public enum NavigationKeys
     BackTab = 1 << 7,
     Enter = 1 << 8,
     Space = 1 << 9,
+    /// <summary>F10 or the keyboard's menu key: the side menu, as its tab.</summary>
+    Menu = 1 << 10,
 }
