@@ -1,4 +1,5 @@
 using Rebuscado.Desktop;
+using Rebuscado.Desktop.Launch;
 using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Storage;
 
@@ -10,12 +11,14 @@ internal static class ScriptedGame
     /// <summary>Plays until the script closes the window; <paramref name="result"/> is read before the folder goes.</summary>
     public static T Play<T>(string contentRoot, Func<RebuscadoGame, IFrameScript> attach, Func<RebuscadoGame, T> result)
     {
+        // As the launcher does, but in a folder of the benchmark's own: a run starts as a player's second start does.
+        StartUpProfile.Begin(Path.Combine(Path.GetTempPath(), "rebuscado-bench-profile"));
         var folder = Directory.CreateTempSubdirectory("rebuscado-bench").FullName;
         try
         {
             using var log = new FileLog(Path.Combine(folder, "log"));
             using var store = new PreferenceStore(Path.Combine(folder, "data"), log);
-            using var game = new RebuscadoGame(GameScenes.Install, log, store, contentRoot: contentRoot);
+            using var game = new RebuscadoGame(GameScenes.Install, log, store, contentRoot: contentRoot, firstArt: GameScenes.FirstArt);
             game.script = attach(game);
             game.Run();
             return result(game);

@@ -13,7 +13,7 @@ public static class DesktopLauncher
 {
     public const string NoDisplayMessage = "Rebuscado needs a graphical display (X11/Wayland) and OpenGL: ";
 
-    public static int Run(string[] args, ContentInstaller install)
+    public static int Run(string[] args, ContentInstaller install, FirstArtList? firstArt = null)
     {
         var version = DesktopApplication.VersionOf(typeof(DesktopLauncher).Assembly);
         // Flags are answered before anything is opened: no log file, no lock, no window.
@@ -21,7 +21,8 @@ public static class DesktopLauncher
 
         // One calendar for the log's stamps, the store's damage notes and the game's local date.
         var time = TimeProvider.System;
-        using var log = new FileLog(FileLog.DefaultFolder(), time: time);
+        var logFolder = FileLog.DefaultFolder();
+        using var log = new FileLog(logFolder, time: time);
         var dataFolder = PreferenceStore.DefaultFolder();
         var socketPath = InstanceChannel.DefaultPath(dataFolder);
         PreferenceStore store;
@@ -41,6 +42,8 @@ public static class DesktopLauncher
             return 2;
         }
         using var _ = store;
+        // Only once the store's lock is ours: a second start, refused above, must not replace the profile.
+        StartUpProfile.Begin(logFolder);
         using var channel = InstanceChannel.Listen(socketPath, log);
         using var stopSignals = new StopSignals();
         var screenshot = ScreenshotRequest.FromEnvironment(Environment.GetEnvironmentVariable, log);
@@ -49,7 +52,7 @@ public static class DesktopLauncher
         {
             // Before MonoGame's base constructor makes the SDL window.
             WindowClass.Apply();
-            game = new RebuscadoGame(install, log, store, screenshot, channel, stopSignals: stopSignals);
+            game = new RebuscadoGame(install, log, store, screenshot, channel, stopSignals: stopSignals, firstArt: firstArt);
             game.Run();
             store.Flush();
             return game.exitCode;

@@ -1,6 +1,7 @@
 using Rebuscado.Desktop.Demo;
 using Rebuscado.Game.Scenes;
 using Rebuscado.Platform;
+using Rebuscado.Platform.Ui;
 
 namespace Rebuscado.Desktop;
 
@@ -9,7 +10,13 @@ public static class GameScenes
 {
     public static string Install(GameRuntime runtime)
     {
-        if (Environment.GetEnvironmentVariable("REBUSCADO_DEMO") == "1") return DemoScene.Install(runtime);
+        if (ShowsDemo()) return DemoScene.Install(runtime);
         return LoaderScene.RegisterStartUp(runtime);
     }
+
+    /// <summary>What <see cref="Install"/>'s first scene shows at once, for the host to decode ahead.</summary>
+    public static IReadOnlyList<Sprite> FirstArt(string contentRoot, bool contentIsWhole) =>
+        ShowsDemo() ? [] : LoaderScene.FirstArt(contentRoot, contentIsWhole);
+
+    private static bool ShowsDemo() => Environment.GetEnvironmentVariable("REBUSCADO_DEMO") == "1";
 }

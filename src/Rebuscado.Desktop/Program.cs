@@ -1,3 +1,3 @@
 using Rebuscado.Desktop;
 
-return DesktopLauncher.Run(args, GameScenes.Install);
+return DesktopLauncher.Run(args, GameScenes.Install, GameScenes.FirstArt);

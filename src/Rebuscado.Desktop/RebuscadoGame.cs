@@ -83,16 +83,18 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     private bool _drewThisFrame;
 
     /// <param name="contentRoot">The content folder; the one beside the program unless a benchmark brings its own.</param>
+    /// <param name="firstArt">What the installer's first scene shows at once: decoded while the window opens.</param>
     public RebuscadoGame(ContentInstaller install, ILog log, IPreferenceStore prefs, ScreenshotRequest? screenshot = null,
-        InstanceChannel? instanceChannel = null, string? contentRoot = null, StopSignals? stopSignals = null)
+        InstanceChannel? instanceChannel = null, string? contentRoot = null, StopSignals? stopSignals = null,
+        FirstArtList? firstArt = null)
         // Evaluated before MonoGame's constructor opens SDL and the window: the workers start first.
         : this(new StartUpWork(contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"), log), install, log, prefs,
-            screenshot, instanceChannel, stopSignals)
+            screenshot, instanceChannel, stopSignals, firstArt)
     {
     }
 
     private RebuscadoGame(StartUpWork start, ContentInstaller install, ILog log, IPreferenceStore prefs,
-        ScreenshotRequest? screenshot, InstanceChannel? instanceChannel, StopSignals? stopSignals)
+        ScreenshotRequest? screenshot, InstanceChannel? instanceChannel, StopSignals? stopSignals, FirstArtList? firstArt)
     {
         _stopSignals = stopSignals;
         _start = start;
@@ -106,6 +108,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         _decoder = start.decoder;
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var (width, height) = WindowShape.ForDisplay(display.Height);
+        if (firstArt != null) start.DecodeFirstArt(firstArt, width, height);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -340,6 +343,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
             using var self = Process.GetCurrentProcess();
             firstFrameMilliseconds = (DateTime.Now - self.StartTime).TotalMilliseconds;
             _log.Info($"first frame on screen {firstFrameMilliseconds:F0} ms after the process started");
+            _decoder.ForgetEarly();
         }
     }
 

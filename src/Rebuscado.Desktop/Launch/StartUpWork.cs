@@ -43,6 +43,19 @@ internal sealed class StartUpWork
         }, TaskScheduler.Default);
     }
 
+    /// <summary>Decodes the first frame's art for a window of this size, once the check has cleared it.</summary>
+    public void DecodeFirstArt(FirstArtList firstArt, int windowWidth, int windowHeight) =>
+        content.done.ContinueWith(_ =>
+        {
+            foreach (var sprite in firstArt(contentRoot, content.faults.Count == 0))
+            {
+                if (sprite.path == null || content.IsRefused(sprite.path)) continue;
+                // Under the limit the texture cache will ask with: sliced art keeps its source size.
+                var limited = sprite.border.isEmpty;
+                decoder.DecodeEarly(sprite.path, limited ? windowWidth : 0, limited ? windowHeight : 0);
+            }
+        }, TaskScheduler.Default);
+
     public DesktopAudioService audio => _audio.GetAwaiter().GetResult();
     public FontLibrary fonts => _fonts.GetAwaiter().GetResult();
     public WindowIcon.Pixels? icon => _icon.GetAwaiter().GetResult();

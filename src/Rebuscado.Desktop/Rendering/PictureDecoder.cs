@@ -17,6 +17,7 @@ public sealed class PictureDecoder : IDisposable
     private readonly object _lock = new();
     private readonly SemaphoreSlim _signal = new(0);
     private readonly ConcurrentQueue<DecodedPicture> _done = new();
+    private readonly ConcurrentDictionary<string, EarlyDecode> _early = new(StringComparer.Ordinal);
     private readonly Thread[] _workers;
     private volatile bool _stopping;
 
@@ -40,6 +41,24 @@ public sealed class PictureDecoder : IDisposable
         ThreadPool.UnsafeQueueUserWorkItem(_ => Decode(new Job(entry, 0, 64, 64, false)), null);
     }
 
+    private sealed record EarlyDecode(int maxWidth, int maxHeight, Task<DecodedPicture> result);
+
+    /// <summary>
+    /// Decodes a file before anyone asks for it, under the size limit the host expects to ask with:
+    /// the first job for that file takes the result (waiting for it if it is still being decoded)
+    /// when its limit is the same, and decodes afresh otherwise. Completes when the file is decoded.
+    /// </summary>
+    public Task DecodeEarly(string path, int maxWidth, int maxHeight)
+    {
+        var entry = new TextureEntry(path, streamed: false, keepSourceSize: false);
+        var result = Task.Run(() => Decode(new Job(entry, 0, maxWidth, maxHeight, false)));
+        _early.TryAdd(path, new EarlyDecode(maxWidth, maxHeight, result));
+        return result;
+    }
+
+    /// <summary>Lets go of early decodes nobody asked for (the first frame has shown without them).</summary>
+    public void ForgetEarly() => _early.Clear();
+
     public void Enqueue(in Job job, bool urgent)
     {
         lock (_lock) (urgent ? _now : _ahead).Enqueue(job);
@@ -59,8 +78,15 @@ public sealed class PictureDecoder : IDisposable
             {
                 if (!_now.TryDequeue(out job) && !_ahead.TryDequeue(out job)) continue;
             }
-            _done.Enqueue(Decode(job));
+            _done.Enqueue(TakeEarly(job) ?? Decode(job));
         }
+    }
+
+    private DecodedPicture? TakeEarly(in Job job)
+    {
+        if (job.gray || _early.IsEmpty || !_early.TryRemove(job.entry.path, out var early)) return null;
+        if (early.maxWidth != job.maxWidth || early.maxHeight != job.maxHeight) return null;
+        return early.result.GetAwaiter().GetResult() with { entry = job.entry, generation = job.generation };
     }
 
     public static DecodedPicture Decode(in Job job)

@@ -23,6 +23,18 @@ public static class LoaderScene
         return runtime.services.contentFaults.Count > 0 ? MainScene.Name : Name;
     }
 
+    /// <summary>
+    /// The art the first frame shows, for a host that decodes it while its window opens; none when
+    /// damaged content sends the start straight to the message. Read quietly: building the scene
+    /// reports what is wrong with the art's list.
+    /// </summary>
+    public static IReadOnlyList<Sprite> FirstArt(string contentRoot, bool contentIsWhole)
+    {
+        if (!contentIsWhole) return [];
+        var splash = new GameArt(contentRoot, new MemoryLog()).Sprite(SplashLayout.ArtSprite);
+        return splash.path == null ? [] : [splash];
+    }
+
     public static Scene Build(GameRuntime runtime)
     {
         var art = new GameArt(runtime.services.contentRoot, runtime.services.log);

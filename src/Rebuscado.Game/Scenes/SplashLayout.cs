@@ -8,12 +8,13 @@ internal static class SplashLayout
 {
     public const string SplashName = "Splash";
     public const string ArtName = "Splash Objects";
+    public const string ArtSprite = "splash";
 
     /// <summary>Full-screen art; as a raycast target it keeps taps off the screens still settling under it.</summary>
     public static UiElement Art(GameArt art)
     {
         var objects = Ui.Full(ArtName);
-        objects.AddComponent(new Image { sprite = art.Sprite("splash") });
+        objects.AddComponent(new Image { sprite = art.Sprite(ArtSprite) });
         return objects;
     }
 

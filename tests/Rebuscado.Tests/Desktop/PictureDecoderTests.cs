@@ -100,4 +100,27 @@ public sealed class PictureDecoderTests : IDisposable
         Assert.Contains(results, r => r is { generation: 7, rgba: not null, grayRgba: null });
         Assert.Contains(results, r => r is { generation: 1, rgba: null, grayRgba: not null });
     }
+
+    [Theory]
+    [InlineData(32, 32, true)] // the limit the host expected: the early pixels, no second read
+    [InlineData(64, 64, false)] // a window of another size after all: decoded afresh, here from a file now gone
+    public async Task A_job_takes_the_early_decode_of_its_file_only_under_the_same_limit(int maxWidth, int maxHeight, bool early)
+    {
+        using var decoder = new PictureDecoder(1);
+        var path = Path.Combine(_folder, "splash.png");
+        File.Copy(Path.Combine(RepositoryContent.Find(), "ui", "coin.png"), path);
+        await decoder.DecodeEarly(path, 32, 32).WaitAsync(TimeSpan.FromSeconds(20));
+        File.Delete(path);
+
+        decoder.Enqueue(Job(path, maxWidth, maxHeight) with { generation = 5 }, urgent: true);
+        DecodedPicture? picture = null;
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (picture == null && DateTime.UtcNow < deadline)
+            if (!decoder.TryTake(out picture)) await Task.Delay(5);
+
+        Assert.NotNull(picture);
+        Assert.Equal(5, picture.generation);
+        Assert.Equal(early, picture.error == null);
+        if (early) Assert.True(picture.width <= 32 && picture.height <= 32 && picture.rgba != null);
+    }
 }
