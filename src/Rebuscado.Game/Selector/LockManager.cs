@@ -29,7 +29,7 @@ public sealed class LockManager : Behaviour
     /// <summary>Number of trailing pages still time-locked; only ever shrinks during a run.</summary>
     public int timeLocks;
 
-    private readonly Dictionary<int, string> _lockTexts = new();
+    private string?[] _lockTexts = [];
 
     protected override void Awake()
     {
@@ -48,6 +48,7 @@ public sealed class LockManager : Behaviour
     {
         RefreshTimeLocks();
         if (Selector() is not { } selector) return;
+        MakeLockTexts(selector.PageCount);
         var completed = CompletedCount();
         for (var i = FIRST_PROGRESS_LOCK; i < selector.PageCount; i++)
         {
@@ -134,16 +135,25 @@ public sealed class LockManager : Behaviour
     }
 
     /// <summary>
-    /// Every return to the selector rewrites every lock, and the counts the pages name come round
-    /// again solve after solve: each text is made once.
+    /// Every return to the selector rewrites every lock, and every solve changes the count each
+    /// names: the texts of every count a page can name are made once, when the locks are first set.
     /// </summary>
     private string LockText(int missing)
     {
-        if (_lockTexts.TryGetValue(missing, out var text)) return text;
-        text = string.Format(CultureInfo.InvariantCulture, LockTextFormat, missing, missing > 1 ? RebusesWord : RebusWord);
-        _lockTexts[missing] = text;
-        return text;
+        if (missing < 0 || missing >= _lockTexts.Length) return MakeLockText(missing);
+        return _lockTexts[missing] ??= MakeLockText(missing);
     }
+
+    private void MakeLockTexts(int pageCount)
+    {
+        var most = PROGRESS_UNLOCK_COUNT * Math.Max(0, pageCount - 1);
+        if (_lockTexts.Length == most + 1) return;
+        _lockTexts = new string?[most + 1];
+        for (var missing = 1; missing <= most; missing++) _lockTexts[missing] = MakeLockText(missing);
+    }
+
+    private static string MakeLockText(int missing) =>
+        string.Format(CultureInfo.InvariantCulture, LockTextFormat, missing, missing > 1 ? RebusesWord : RebusWord);
 
     public int GetFirstLockedPageIndex()
     {

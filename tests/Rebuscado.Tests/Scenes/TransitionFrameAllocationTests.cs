@@ -31,8 +31,8 @@ public sealed class TransitionFrameAllocationTests : IDisposable
 
     private const string RightArrow = "/Selector/Static Parent/Swipe Hint/Right";
     private const string LeftArrow = "/Selector/Static Parent/Swipe Hint/Left";
-    // Four solves before the measured one: the lock texts name counts that come round every four.
-    private const int WarmUpRounds = 4;
+    // One round before the measured one: the second solve of the process, on another rebus.
+    private const int WarmUpRounds = 1;
 
     private static readonly Vector2 Away = new(-1, -1);
 
