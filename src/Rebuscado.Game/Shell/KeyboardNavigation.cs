@@ -17,6 +17,8 @@ public sealed class KeyboardNavigation : Behaviour
 {
     /// <summary>After a wheel page turn, further turning waits this long, so one spin turns one page.</summary>
     public const float WheelPause = 0.25f;
+    /// <summary>How far the credits move for a wheel notch, an arrow key and a page key, in layout units.</summary>
+    public const float WheelScroll = 60, ArrowScroll = 40, PageScroll = 240;
 
     public readonly ThumbnailFocus focus = new();
     public readonly MenuFocus menuFocus = new();
@@ -36,7 +38,8 @@ public sealed class KeyboardNavigation : Behaviour
         var menu = SideMenu.instance;
         var menuOpen = menu is { isMenuOpen: true };
         var overlay = dialog || menuOpen;
-        if (!dialog && menuOpen && keys != NavigationKeys.None) OnMenu(menu!, keys);
+        if (Credits.isOpen && !PopUps.isOpen) ScrollCredits(keys, wheel);
+        else if (!dialog && menuOpen && keys != NavigationKeys.None) OnMenu(menu!, keys);
         else if (!overlay && (keys != NavigationKeys.None || wheel != 0))
         {
             switch (state)
@@ -63,6 +66,19 @@ public sealed class KeyboardNavigation : Behaviour
         menuOpen = SideMenu.instance is { isMenuOpen: true };
         if (!menuOpen) menuFocus.active = false;
         menuFocus.Show(SideMenu.instance, menuOpen && !PopUps.isOpen && !Credits.isOpen);
+    }
+
+    /// <summary>The wheel and the arrow and page keys move the credits list, as a drag would.</summary>
+    private static void ScrollCredits(NavigationKeys keys, float wheel)
+    {
+        if (Credits.instance?.credits?.GetComponentInChildren<ScrollView>() is not { } list) return;
+        // Content moving up shows the rows further down the list.
+        var units = -wheel * WheelScroll;
+        if (Has(keys, NavigationKeys.Down)) units += ArrowScroll;
+        if (Has(keys, NavigationKeys.Up)) units -= ArrowScroll;
+        if (Has(keys, NavigationKeys.PageDown | NavigationKeys.Space)) units += PageScroll;
+        if (Has(keys, NavigationKeys.PageUp)) units -= PageScroll;
+        if (units != 0) list.ScrollBy(new System.Numerics.Vector2(0, units));
     }
 
     /// <summary>The open menu: the menu key closes it as the tab does; the arrows and Tab move, Enter and Space press.</summary>

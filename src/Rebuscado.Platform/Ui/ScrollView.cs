@@ -110,6 +110,18 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         _previousPosition = content.anchoredPosition;
     }
 
+    /// <summary>Moves the content by this many units on the axes it scrolls on (a wheel notch, a key), never past its ends.</summary>
+    public void ScrollBy(Vector2 units)
+    {
+        if (content == null) return;
+        var (min, max) = Bounds();
+        var p = content.anchoredPosition;
+        if (horizontal) p.X = Math.Clamp(p.X + units.X, min.X, max.X);
+        if (vertical) p.Y = Math.Clamp(p.Y + units.Y, min.Y, max.Y);
+        content.anchoredPosition = p;
+        velocity = Vector2.Zero;
+    }
+
     /// <summary>0 at the left (or bottom) end, 1 at the right (or top) end.</summary>
     public Vector2 normalizedPosition
     {

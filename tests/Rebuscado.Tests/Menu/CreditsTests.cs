@@ -3,6 +3,7 @@ using Rebuscado.Desktop.Services;
 using Rebuscado.Game;
 using Rebuscado.Game.Scenes;
 using Rebuscado.Game.Shell;
+using Rebuscado.Platform.Events;
 using Rebuscado.Platform.Ui;
 using Rebuscado.Tests.Flow;
 using Rebuscado.Tests.Support;
@@ -112,6 +113,31 @@ public sealed class CreditsTests : IDisposable
         _world.Wait(1f);
 
         Assert.True(content.anchoredPosition.Y > top + 50, $"the list stayed at {content.anchoredPosition.Y}");
+        Assert.Empty(_world.links.opened);
+    }
+
+    [Fact]
+    public void The_wheel_and_the_arrow_and_page_keys_scroll_the_list_and_stop_at_its_ends()
+    {
+        var game = OpenCredits();
+        var view = List(game);
+        var content = view.GetComponent<ScrollView>()!.content!;
+        var top = content.anchoredPosition.Y;
+        var bottom = (content.height - view.height) / 2;
+
+        _world.TurnWheel(-1); // towards the player: further down the list
+        Assert.Equal(top + KeyboardNavigation.WheelScroll, content.anchoredPosition.Y, 1);
+        _world.PressKeys(NavigationKeys.Down);
+        Assert.Equal(top + KeyboardNavigation.WheelScroll + KeyboardNavigation.ArrowScroll, content.anchoredPosition.Y, 1);
+        _world.PressKeys(NavigationKeys.Up);
+        _world.TurnWheel(5); // far past the top
+        Assert.Equal(top, content.anchoredPosition.Y, 1);
+        for (var i = 0; i < 20; i++) _world.PressKeys(NavigationKeys.PageDown);
+        Assert.Equal(bottom, content.anchoredPosition.Y, 1);
+
+        _world.Wait(1f); // no spring back from an end it was never pushed past
+        Assert.Equal(bottom, content.anchoredPosition.Y, 1);
+        Assert.True(Credits.isOpen);
         Assert.Empty(_world.links.opened);
     }
 }
