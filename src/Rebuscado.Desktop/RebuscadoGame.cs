@@ -75,6 +75,8 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
 
     private readonly FrameChangeWatch _changes = new();
     private long _initialized;
+    /// <summary>The loop's own step while the first frame is hurried on; null otherwise.</summary>
+    private TimeSpan? _loopStep;
     private int _updates;
     private bool _screenshotDue;
     private long _updateStart, _drawStart, _presentStart;
@@ -276,6 +278,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         _textures.BeginFrame();
         _runtime.BuildDrawList(_drawList);
         if (!MustDraw()) SuppressDraw();
+        else if (_updates == 1) DrawFirstFrameSoon();
         _updateMs = Stopwatch.GetElapsedTime(_updateStart).TotalMilliseconds;
         _updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
@@ -300,6 +303,16 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
             changed = true;
         }
         return changed || !started || _textures.uploadedThisFrame || _screenshotDue;
+    }
+
+    /// <summary>
+    /// MonoGame runs one update before its loop and never draws it; the loop's first draw then
+    /// waits a whole 60 Hz step. A first frame that is ready goes on screen at the loop's first turn.
+    /// </summary>
+    private void DrawFirstFrameSoon()
+    {
+        _loopStep = TargetElapsedTime;
+        TargetElapsedTime = TimeSpan.FromMilliseconds(1);
     }
 
     private bool FirstFrameArtReady()
@@ -330,6 +343,11 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         _drawMs = Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds;
         _drawBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         _drewThisFrame = true;
+        if (_loopStep is { } step)
+        {
+            TargetElapsedTime = step;
+            _loopStep = null;
+        }
         started = true;
         if (_screenshotDue) TakeScreenshot(_screenshot!.path);
     }
@@ -342,7 +360,10 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         {
             using var self = Process.GetCurrentProcess();
             firstFrameMilliseconds = (DateTime.Now - self.StartTime).TotalMilliseconds;
-            _log.Info($"first frame on screen {firstFrameMilliseconds:F0} ms after the process started");
+            // Where the time went: before the window and GL context (runtime, SDL, driver) or in the game's own set-up.
+            var glReady = firstFrameMilliseconds - Stopwatch.GetElapsedTime(_initialized).TotalMilliseconds;
+            _log.Info($"first frame on screen {firstFrameMilliseconds:F0} ms after the process started " +
+                $"(window and GL context ready after {glReady:F0} ms)");
             _decoder.ForgetEarly();
         }
     }
