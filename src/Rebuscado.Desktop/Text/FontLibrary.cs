@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 using Rebuscado.Platform.Services;
 
@@ -13,6 +14,7 @@ public sealed class FontLibrary : IDisposable
     public const int MaximumPixelSize = 256;
 
     private readonly Dictionary<FontWeight, FontSystem> _systems = new();
+    private readonly StringBuilder _measured = new();
 
     /// <summary>Compiled into the program, so the content-error screen can speak with no usable font file.</summary>
     public const string FallbackResourceName = "Rebuscado.FallbackFont.ttf";
@@ -79,6 +81,16 @@ public sealed class FontLibrary : IDisposable
         var font = Get(weight, pixels);
         if (font == null || text.Length == 0) return 0;
         return font.MeasureString(text).X * fontSize / pixels;
+    }
+
+    /// <summary>Width of a run of characters in units; copied into one reused builder, as the fonts measure no spans.</summary>
+    public float Width(ReadOnlySpan<char> text, float fontSize, FontWeight weight, float pixelsPerUnit)
+    {
+        var pixels = PixelSizeFor(fontSize * pixelsPerUnit);
+        var font = Get(weight, pixels);
+        if (font == null || text.Length == 0) return 0;
+        _measured.Clear().Append(text);
+        return font.MeasureString(_measured).X * fontSize / pixels;
     }
 
     public float LineHeight(float fontSize, FontWeight weight, float pixelsPerUnit)

@@ -22,7 +22,8 @@ public sealed class TextDrawer
     private sealed class CachedLayout
     {
         public LayoutKey key;
-        public LaidOutText? layout;
+        public bool laidOut;
+        public readonly LaidOutText layout = new();
     }
 
     public TextDrawer(FontLibrary fonts) => _fonts = fonts;
@@ -77,12 +78,18 @@ public sealed class TextDrawer
         var key = new LayoutKey(label.text, label.fontSize, rect.width, rect.height, label.wrap, label.shrinkToFit,
             label.weight, pixelsPerUnit);
         var cached = _layouts.GetOrCreateValue(label);
-        if (cached.layout != null && key == cached.key) return cached.layout;
-        var weight = label.weight;
-        cached.layout = TextLayout.Lay(label.text, label.fontSize, rect, label.wrap, label.shrinkToFit,
-            (text, size) => _fonts.Width(text, size, weight, pixelsPerUnit),
-            size => _fonts.LineHeight(size, weight, pixelsPerUnit));
+        if (cached.laidOut && key == cached.key) return cached.layout;
+        TextLayout.Lay(label.text, label.fontSize, rect, label.wrap, label.shrinkToFit,
+            new FontMetrics(_fonts, label.weight, pixelsPerUnit), cached.layout);
         cached.key = key;
+        cached.laidOut = true;
         return cached.layout;
+    }
+
+    /// <summary>The fonts at one weight and pixel density; a value, so measuring needs no closure.</summary>
+    private readonly struct FontMetrics(FontLibrary fonts, FontWeight weight, float pixelsPerUnit) : ITextMetrics
+    {
+        public float Width(ReadOnlySpan<char> text, float fontSize) => fonts.Width(text, fontSize, weight, pixelsPerUnit);
+        public float LineHeight(float fontSize) => fonts.LineHeight(fontSize, weight, pixelsPerUnit);
     }
 }

@@ -7,12 +7,15 @@ namespace Rebuscado.Tests.Desktop;
 public class TextLayoutTests
 {
     // A monospaced stand-in: each character half the font size wide, lines 1.2 times the size.
-    private static float Width(string text, float size) => text.Length * size * 0.5f;
-    private static float LineHeight(float size) => size * 1.2f;
+    private readonly struct Monospace : ITextMetrics
+    {
+        public float Width(ReadOnlySpan<char> text, float fontSize) => text.Length * fontSize * 0.5f;
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
+    }
 
     private static LaidOutText Lay(string text, float size, float width, float height, bool wrap = false,
         bool shrink = false) =>
-        TextLayout.Lay(text, size, new UiRect(0, 0, width, height), wrap, shrink, Width, LineHeight);
+        TextLayout.Lay(text, size, new UiRect(0, 0, width, height), wrap, shrink, new Monospace());
 
     [Theory]
     [InlineData("uma palavra ou expressão", 120, new[] { "uma palavra", "ou expressão" })] // 10 units a letter
@@ -20,6 +23,8 @@ public class TextLayoutTests
     [InlineData("paralelepípedo é longo", 80, new[] { "paralelepípedo", "é longo" })] // a long word is not cut
     [InlineData("linha um\nlinha dois", 1000, new[] { "linha um", "linha dois" })] // explicit breaks stay
     [InlineData("muitos    espaços  aqui", 80, new[] { "muitos", "espaços", "aqui" })]
+    [InlineData("linha  um\r\nlinha dois", 1000, new[] { "linha um", "linha dois" })] // one space between words
+    [InlineData("", 1000, new[] { "" })]
     public void Wrapping_breaks_at_the_last_space_that_fits(string text, float width, string[] expected)
     {
         var laid = Lay(text, 20, width, 500, wrap: true);
@@ -64,5 +69,39 @@ public class TextLayoutTests
         Assert.True(laid.height <= 50.01f, $"height {laid.height} at size {laid.fontSize}");
         Assert.All(laid.widths, w => Assert.True(w <= 120.01f));
         Assert.True(laid.fontSize < 20);
+    }
+
+    [Fact]
+    public void Laying_out_again_at_another_size_keeps_the_line_strings_and_allocates_nothing()
+    {
+        var laid = new LaidOutText();
+        var rect = new UiRect(0, 0, 120, 500);
+        const string text = "uma palavra ou expressão";
+        TextLayout.Lay(text, 20, rect, true, false, new Monospace(), laid);
+        var lines = laid.lines.ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        TextLayout.Lay(text, 19, rect, true, false, new Monospace(), laid); // a pop or a zoom: the same breaks
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(lines[0], laid.lines[0]);
+        Assert.Same(lines[1], laid.lines[1]);
+        Assert.Equal(19, laid.fontSize);
+        Assert.Equal(12 * 9.5f, laid.widths[1], 3);
+    }
+
+    [Fact]
+    public void A_single_line_is_the_label_text_itself_and_a_new_text_replaces_every_line()
+    {
+        var laid = new LaidOutText();
+        var rect = new UiRect(0, 0, 1000, 500);
+        TextLayout.Lay("linha um\nlinha dois", 20, rect, false, false, new Monospace(), laid);
+        Assert.Equal(new[] { "linha um", "linha dois" }, laid.lines);
+
+        const string coins = "120";
+        TextLayout.Lay(coins, 20, rect, false, false, new Monospace(), laid);
+        Assert.Same(coins, Assert.Single(laid.lines));
+        Assert.Equal(30, Assert.Single(laid.widths));
     }
 }
