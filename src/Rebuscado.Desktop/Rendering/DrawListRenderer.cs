@@ -16,6 +16,12 @@ public sealed class DrawListRenderer : IDisposable
     private const float GrayscaleEpsilon = 0.001f;
 
     /// <summary>The white card every rebus picture is painted on (premultiplied), shown while the picture loads.</summary>
+    /// <summary>
+    /// Sprites one batch holds before it grows (every glyph is one). Grown mid-game the batch would
+    /// allocate in whichever frame first drew more than ever before; this covers the busiest screen.
+    /// </summary>
+    private const int BatchCapacity = 2048;
+
     private static readonly Color PictureCard = new(235, 235, 235, 235);
 
     private readonly GraphicsDevice _device;
@@ -30,7 +36,7 @@ public sealed class DrawListRenderer : IDisposable
     public DrawListRenderer(GraphicsDevice device, TextureCache textures, TextDrawer text)
     {
         _device = device;
-        _batch = new SpriteBatch(device);
+        _batch = new SpriteBatch(device, BatchCapacity);
         _textures = textures;
         _text = text;
     }
