@@ -13,6 +13,8 @@ namespace Rebuscado.Platform.Storage;
 public sealed class PreferenceStore : IPreferenceStore, IDisposable
 {
     public const string fileName = ProgressPaths.mainName;
+    /// <summary>Keys the store makes room for at load: the progress of a hundred rebuses and the game's own.</summary>
+    public const int MinimumCapacity = 256;
 
     private readonly ProgressPaths _paths;
     private readonly ILog _log;
@@ -56,6 +58,8 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
         var loader = new ProgressLoader(_paths, log, time ?? TimeProvider.System, nonNegativeKeys);
         var outcome = lockProblem is null ? loader.Load() : loader.LoadWithoutChanges();
         _values = outcome.content.values;
+        // Every rebus solved or hinted adds its keys: room for them up front, so a solve does not grow the map.
+        _values.EnsureCapacity(Math.Max(MinimumCapacity, _values.Count * 2));
         _loadedGeneration = outcome.content.generation;
         readOnly = outcome.readOnly || lockProblem is not null;
         _dirty = outcome.needsSave;

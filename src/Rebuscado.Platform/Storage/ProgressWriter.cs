@@ -56,8 +56,11 @@ internal sealed class ProgressWriter : IDisposable
         Dictionary<string, object>? copy;
         lock (_gate)
             _spare.TryPop(out copy);
-        copy ??= new Dictionary<string, object>(values.Count, StringComparer.Ordinal);
+        // As roomy as the game's own map, so a copy grows only when that map did, not at every new key.
+        var capacity = values.EnsureCapacity(0);
+        copy ??= new Dictionary<string, object>(capacity, StringComparer.Ordinal);
         copy.Clear();
+        copy.EnsureCapacity(capacity);
         foreach (var (key, value) in values)
             copy[key] = value;
 

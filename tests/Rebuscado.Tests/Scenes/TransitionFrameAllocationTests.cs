@@ -5,6 +5,8 @@ using Rebuscado.Game.Scenes;
 using Rebuscado.Game.Selector;
 using Rebuscado.Platform.Drawing;
 using Rebuscado.Platform.Events;
+using Rebuscado.Platform.Services;
+using Rebuscado.Platform.Storage;
 using Rebuscado.Platform.Ui;
 using Rebuscado.Tests.Support;
 using Xunit;
@@ -15,7 +17,8 @@ namespace Rebuscado.Tests.Scenes;
 /// Once the game has done a thing before, doing it again keeps every frame under 1 KB of
 /// allocation: a page turn, opening a rebus, opening the keyboard, a key, an erase, solving and
 /// going back, from the frame the action lands in until the next action. Played as a player
-/// does, on the real main scene, with the shipped rebuses and generated lists of 50 and 500.
+/// does, on the real main scene and the real file store, with the shipped rebuses and generated
+/// lists of 50 and 500.
 /// </summary>
 public sealed class TransitionFrameAllocationTests : IDisposable
 {
@@ -37,12 +40,19 @@ public sealed class TransitionFrameAllocationTests : IDisposable
     private static readonly Vector2 Away = new(-1, -1);
 
     private GeneratedContent? _content;
+    private readonly string _storeFolder = Directory.CreateTempSubdirectory("rebuscado-transitions").FullName;
+    private PreferenceStore? _store;
     private TestWorld _world = null!;
     private readonly DrawList _list = new();
     private readonly Dictionary<string, long> _worst = new();
     private bool _measuring;
 
-    public void Dispose() => _content?.Dispose();
+    public void Dispose()
+    {
+        _store?.Dispose();
+        Directory.Delete(_storeFolder, recursive: true);
+        _content?.Dispose();
+    }
 
     [Theory]
     [InlineData(PageTurn, 0)]
@@ -80,9 +90,10 @@ public sealed class TransitionFrameAllocationTests : IDisposable
     private void Start(int generatedRebuses)
     {
         if (generatedRebuses > 0) _content = new GeneratedContent(generatedRebuses);
-        _world = new TestWorld(contentRoot: _content?.root);
-        _world.prefs.SetInt("SessionCount", 1);
-        _world.prefs.SetString("version", "old");
+        _store = new PreferenceStore(_storeFolder, new MemoryLog());
+        _store.SetInt("SessionCount", 1);
+        _store.SetString("version", "old");
+        _world = new TestWorld(contentRoot: _content?.root, store: _store);
         // The fake's record of cues played grows its list now and then; the game's audio does not.
         _world.audio.played.Capacity = 10_000;
         MainScene.Register(_world.runtime);
