@@ -1,4 +1,3 @@
-using Rebuscado.Game.Flow;
 using Rebuscado.Game.Scenes;
 using Rebuscado.Game.Selector;
 using Rebuscado.Platform.Drawing;
@@ -67,31 +66,28 @@ public sealed class ContentSizeCostTests
         Assert.All(glideLarge, f => Assert.Equal(0, f.gathered));
     }
 
+    /// <summary>The frame of the back key after a solve, the second time round: the first warms every path up.</summary>
     private static long BackFrameBytes(int rebuses)
     {
-        var (world, content) = Start(rebuses);
-        using (content)
+        using var content = new GeneratedContent(rebuses);
+        var game = new PlayedGame(new TestWorld(contentRoot: content.root));
+        var list = new DrawList();
+        long bytes = 0;
+        for (var round = 0; round < 2; round++)
         {
-            var list = new DrawList();
-            long bytes = 0;
-            // The first time through warms every path up; the second is measured.
-            for (var round = 0; round < 2; round++)
-            {
-                GameMaster.instance!.GoToLevel(RebusSelector.instance!.pages[0].GetAllRebusInPage(), 1, PageType.REGULAR);
-                world.Wait(1f);
-                world.runtime.BuildDrawList(list);
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                world.PressBackKey();
-                world.runtime.BuildDrawList(list);
-                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                world.Wait(1f);
-            }
-            return bytes;
+            game.Solve(game.Open(0, round));
+            game.world.runtime.BuildDrawList(list);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.world.PressBackKey();
+            game.world.runtime.BuildDrawList(list);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            game.world.Wait(1f);
         }
+        return bytes;
     }
 
     [Fact]
-    public void Coming_back_to_the_selector_allocates_no_more_with_500_rebuses_than_with_50()
+    public void Coming_back_to_the_selector_after_a_solve_allocates_no_more_with_500_rebuses_than_with_50()
     {
         var small = BackFrameBytes(50);
         var large = BackFrameBytes(500);
