@@ -8,10 +8,10 @@ namespace Rebuscado.Desktop.Launch;
 
 /// <summary>
 /// What the host needs before its first frame but not from the window or the GL context: the
-/// content check, the audio device, the fonts, the window icon's pixels and warm picture decoders.
-/// It starts on worker threads before MonoGame opens the window and the GL context (the longest
-/// wait of a start) and each part is joined where it is first needed. Fonts and the icon are read
-/// only after the check has cleared them.
+/// content check, the audio device, the fonts, the window icon's pixels, warm picture decoders and
+/// the first frame's art. It starts on worker threads before MonoGame opens the window and the GL
+/// context (the longest wait of a start) and each part is joined where it is first needed. Fonts,
+/// the icon and the art are read only after the check has cleared them.
 /// </summary>
 internal sealed class StartUpWork
 {
