@@ -32,6 +32,7 @@ public sealed class TextureCache : IPictureLoader, IDisposable
     private readonly List<TextureEntry> _streamed = new();
     private readonly LoadedTexture _white;
     private readonly LoadedTexture _placeholder;
+    private readonly SpareTextures _spare;
     private long _frame;
     private int _maxWidth, _maxHeight;
 
@@ -47,6 +48,7 @@ public sealed class TextureCache : IPictureLoader, IDisposable
         _white = Solid(Color.White);
         _placeholder = Solid(PlaceholderColor);
         _decoder = decoder;
+        _spare = new SpareTextures(device);
     }
 
     public LoadedTexture placeholder => _placeholder;
@@ -191,24 +193,24 @@ public sealed class TextureCache : IPictureLoader, IDisposable
             return;
         }
         uploadedThisFrame = true;
-        var texture = new Texture2D(_device, decoded.width, decoded.height);
+        var texture = _spare.Take(decoded.width, decoded.height);
         texture.SetData(decoded.grayRgba ?? decoded.rgba!);
         if (decoded.grayRgba != null)
         {
             entry.grayLoading = false;
             if (entry.texture != null && entry.texture.width == decoded.width && entry.texture.height == decoded.height)
             {
-                entry.texture.gray?.Dispose();
+                if (entry.texture.gray != null) _spare.Give(entry.texture.gray);
                 entry.texture.gray = texture;
             }
-            else texture.Dispose(); // the colour copy changed size meanwhile; its own gray job follows
+            else _spare.Give(texture); // the colour copy changed size meanwhile; its own gray job follows
             return;
         }
         var old = entry.texture;
-        entry.texture = new LoadedTexture(texture);
+        entry.texture = _spare.Wrap(texture);
         entry.state = TextureState.Ready;
         entry.downscaled = decoded.shrunk;
-        old?.Dispose();
+        if (old != null) _spare.Give(old);
     }
 
     private void ReleaseUnused()
@@ -217,7 +219,7 @@ public sealed class TextureCache : IPictureLoader, IDisposable
         {
             if (entry.pinned || entry.state == TextureState.Unloaded || entry.state == TextureState.Failed) continue;
             if (_frame - entry.lastDrawnFrame < ReleaseAfterFrames) continue;
-            entry.texture?.Dispose();
+            if (entry.texture != null) _spare.Give(entry.texture);
             entry.texture = null;
             entry.state = TextureState.Unloaded;
             entry.generation++; // a decode still on its way is dropped when it arrives
@@ -237,6 +239,7 @@ public sealed class TextureCache : IPictureLoader, IDisposable
         _decoder.Dispose();
         foreach (var entry in _byPath.Values) entry.texture?.Dispose();
         _byPath.Clear();
+        _spare.Dispose();
         _white.Dispose();
         _placeholder.Dispose();
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework.Graphics;
 using Rebuscado.Desktop.Rendering;
 using Rebuscado.Platform.Drawing;
@@ -13,7 +12,6 @@ namespace Rebuscado.Desktop.Text;
 public sealed class TextDrawer
 {
     private readonly FontLibrary _fonts;
-    private readonly ConditionalWeakTable<TextLabel, CachedLayout> _layouts = new();
 
     // A value, not an object: looked up for every label in every drawn frame, it must not allocate.
     private readonly record struct LayoutKey(string text, float fontSize, float width, float height, bool wrap,
@@ -77,7 +75,8 @@ public sealed class TextDrawer
     {
         var key = new LayoutKey(label.text, label.fontSize, rect.width, rect.height, label.wrap, label.shrinkToFit,
             label.weight, pixelsPerUnit);
-        var cached = _layouts.GetOrCreateValue(label);
+        // Kept on the label itself: found without a lookup, and gone with the label.
+        if (label.native is not CachedLayout cached) label.native = cached = new CachedLayout();
         if (cached.laidOut && key == cached.key) return cached.layout;
         TextLayout.Lay(label.text, label.fontSize, rect, label.wrap, label.shrinkToFit,
             new FontMetrics(_fonts, label.weight, pixelsPerUnit), cached.layout);

@@ -19,6 +19,9 @@ public sealed class TextLabel : Graphic
     /// <summary>Shrink the font until the text fits on one line.</summary>
     public bool shrinkToFit;
 
+    /// <summary>Host-side laid-out text, filled in by the renderer.</summary>
+    public object? native;
+
     public TextLabel() => raycastTarget = false;
 
     protected internal override void AddDrawCommands(DrawList list, in Matrix3x2 world, in UiRect rect)

@@ -1,0 +1,76 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Rebuscado.Desktop.Rendering;
+
+/// <summary>
+/// Textures the cache let go of, kept by size for the next picture of that size. A new texture
+/// allocates on the render thread (MonoGame registers every resource) and a disposed one queues
+/// its deletion there; a kept one only has new pixels copied into it. Rebus pictures all share
+/// one size, so while the player leafs through pages the same few textures go round.
+/// </summary>
+public sealed class SpareTextures : IDisposable
+{
+    /// <summary>About three pages of pictures: what one release lets go of at most, in a few megabytes.</summary>
+    public const int MaxKept = 16;
+
+    private readonly GraphicsDevice _device;
+    private readonly Dictionary<(int width, int height), Stack<Texture2D>> _bySize = new();
+    private readonly Stack<LoadedTexture> _wrappers = new(MaxKept);
+    private int _kept;
+
+    public SpareTextures(GraphicsDevice device) => _device = device;
+
+    public int kept => _kept;
+
+    /// <summary>A texture of this size: a kept one if there is one, else a new one.</summary>
+    public Texture2D Take(int width, int height)
+    {
+        if (_bySize.TryGetValue((width, height), out var spare) && spare.TryPop(out var texture))
+        {
+            _kept--;
+            return texture;
+        }
+        return new Texture2D(_device, width, height);
+    }
+
+    /// <summary>A picture's texture around this colour texture, in a wrapper that held an earlier one when there is one.</summary>
+    public LoadedTexture Wrap(Texture2D color)
+    {
+        if (!_wrappers.TryPop(out var wrapper)) return new LoadedTexture(color);
+        wrapper.Rewrap(color);
+        return wrapper;
+    }
+
+    /// <summary>Keeps a texture that is no longer drawn, or disposes of it when enough are kept.</summary>
+    public void Give(Texture2D texture)
+    {
+        if (texture.IsDisposed) return;
+        if (_kept >= MaxKept)
+        {
+            texture.Dispose();
+            return;
+        }
+        var size = (texture.Width, texture.Height);
+        if (!_bySize.TryGetValue(size, out var spare)) _bySize[size] = spare = new Stack<Texture2D>(MaxKept);
+        spare.Push(texture);
+        _kept++;
+    }
+
+    /// <summary>Keeps a picture's textures, colour and gray, and its wrapper for the next one.</summary>
+    public void Give(LoadedTexture loaded)
+    {
+        Give(loaded.color);
+        if (loaded.gray != null) Give(loaded.gray);
+        loaded.gray = null;
+        if (_wrappers.Count < MaxKept) _wrappers.Push(loaded);
+    }
+
+    public void Dispose()
+    {
+        foreach (var spare in _bySize.Values)
+            while (spare.TryPop(out var texture)) texture.Dispose();
+        _bySize.Clear();
+        _wrappers.Clear();
+        _kept = 0;
+    }
+}
