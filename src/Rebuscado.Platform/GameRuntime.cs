@@ -151,7 +151,10 @@ public sealed partial class GameRuntime
         services.prefs.EndFrame();
     }
 
-    /// <summary>Elements walked last frame to gather what runs; 0 when the trees had not changed.</summary>
+    /// <summary>
+    /// Elements walked last frame to gather what runs: 0 when the trees had not changed, and never the
+    /// subtrees that had nothing to run and did not change.
+    /// </summary>
     public int elementsGathered { get; private set; }
 
     /// <summary>Behaviours whose Update ran last frame.</summary>
@@ -196,8 +199,9 @@ public sealed partial class GameRuntime
 
     private void Gather(UiElement element)
     {
-        if (!element.activeSelf) return;
+        if (!element.activeSelf || element.gathersNothing) return;
         elementsGathered++;
+        var found = _updateList.Count + _layoutList.Count;
         var components = element.components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -208,5 +212,6 @@ public sealed partial class GameRuntime
         }
         var children = element.children;
         for (var i = 0; i < children.Count; i++) Gather(children[i]);
+        element.gathersNothing = _updateList.Count + _layoutList.Count == found;
     }
 }

@@ -37,8 +37,21 @@ public sealed partial class UiElement
         else if (!wasLiveActive && isLiveActive) PropagateActivated();
     }
 
-    /// <summary>Tells the runtime of a live tree that what its frames update must be gathered again.</summary>
-    internal void MarkTreeChanged() => root._runtime?.TreeChanged();
+    /// <summary>
+    /// Tells the runtime of a live tree that what its frames update must be gathered again, and this
+    /// element and its ancestors that their subtrees must be looked into again.
+    /// </summary>
+    internal void MarkTreeChanged()
+    {
+        var e = this;
+        while (true)
+        {
+            e.gathersNothing = false;
+            if (e._parent == null) break;
+            e = e._parent;
+        }
+        e._runtime?.TreeChanged();
+    }
 
     public int siblingIndex => _parent?._children.IndexOf(this) ?? 0;
 
@@ -55,7 +68,7 @@ public sealed partial class UiElement
 
     internal void PropagateActivated()
     {
-        if (_components.Count > 0)
+        if (HasBehaviour())
         {
             using var components = new PooledCopy<Component>(_components);
             for (var i = 0; i < components.count; i++)
@@ -76,12 +89,24 @@ public sealed partial class UiElement
 
     internal void PropagateDeactivated()
     {
-        using (var components = new PooledCopy<Component>(_components))
+        if (HasBehaviour())
+        {
+            using var components = new PooledCopy<Component>(_components);
             for (var i = 0; i < components.count; i++)
                 if (components[i] is Behaviour b) b.HierarchyDeactivated();
+        }
+        if (_children.Count == 0) return;
         using var children = new PooledCopy<UiElement>(_children);
         for (var i = 0; i < children.count; i++)
             if (children[i]._activeSelf) children[i].PropagateDeactivated();
+    }
+
+    // Most elements are pictures and labels: no copy of their components to walk.
+    private bool HasBehaviour()
+    {
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is Behaviour) return true;
+        return false;
     }
 
     /// <summary>Removes the element and its subtree for good.</summary>

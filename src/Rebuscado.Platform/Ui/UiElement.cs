@@ -37,6 +37,12 @@ public sealed partial class UiElement
     /// </summary>
     public bool cullChildren;
 
+    /// <summary>
+    /// The last gather found nothing to update or lay out in this subtree, and nothing in it changed
+    /// since: the next gather passes it by (a page of thumbnails that only react to taps).
+    /// </summary>
+    internal bool gathersNothing;
+
     /// <summary>The run of children that met the clip at the last walk; where the next walk starts looking.</summary>
     internal (int first, int last) pagesInView;
 

@@ -165,6 +165,33 @@ public class RoutineAndLifeCycleTests
     }
 
     [Fact]
+    public void A_subtree_with_nothing_to_update_is_looked_into_again_once_something_in_it_changes()
+    {
+        var journal = new List<string>();
+        UiElement deep = null!, hidden = null!;
+        _world.Load(scene =>
+        {
+            var quiet = scene.root.Add(new UiElement("quiet").With(new Image()));
+            deep = quiet.Add(new UiElement("a")).Add(new UiElement("b").With(new TextLabel()));
+            hidden = quiet.Add(new UiElement("c"));
+            hidden.SetActive(false);
+            hidden.AddComponent(new LifeRecorder { journal = journal, tag = "h" });
+            scene.root.Add(new UiElement("busy")).AddComponent(new LifeRecorder { journal = journal, tag = "busy" });
+        });
+        _world.Step(2);
+
+        deep.AddComponent(new LifeRecorder { journal = journal, tag = "d" });
+        _world.Step();
+        Assert.Contains("d.update", journal);
+
+        hidden.SetActive(true);
+        journal.Clear();
+        _world.Step();
+        // In tree order, as ever.
+        Assert.Equal(new[] { "h.start", "d.update", "h.update", "busy.update" }, journal);
+    }
+
+    [Fact]
     public void An_element_created_inactive_awakes_when_first_activated_and_gets_enable_each_time()
     {
         var journal = new List<string>();

@@ -34,8 +34,11 @@ public sealed class ContentSizeCostTests
             list.count);
     }
 
-    /// <summary>A resting frame, then the frames of a glide from page 4 to page 5.</summary>
-    private static (FrameWork resting, List<FrameWork> glide) RestAndGlide(int rebuses)
+    /// <summary>
+    /// A resting frame, the frames of a glide from page 4 to page 5, and the frame after a change to the
+    /// selector outside its pages (the swipe hint hidden), which gathers what runs again.
+    /// </summary>
+    private static (FrameWork resting, List<FrameWork> glide, FrameWork changed) RestAndGlide(int rebuses)
     {
         var (world, content) = Start(rebuses);
         using (content)
@@ -49,21 +52,26 @@ public sealed class ContentSizeCostTests
             scroll.LerpToPage(5);
             var glide = new List<FrameWork>();
             for (var i = 0; i < 60; i++) glide.Add(Frame(world, list));
-            return (resting, glide);
+            world.runtime.Find("/Selector/Static Parent/Swipe Hint")!.SetActive(false);
+            var changed = Frame(world, list);
+            return (resting, glide, changed);
         }
     }
 
     [Fact]
-    public void Resting_and_gliding_do_the_same_work_with_500_rebuses_as_with_50()
+    public void Resting_gliding_and_a_change_do_the_same_work_with_500_rebuses_as_with_50()
     {
-        var (restingSmall, glideSmall) = RestAndGlide(50);
-        var (restingLarge, glideLarge) = RestAndGlide(500);
+        var (restingSmall, glideSmall, changedSmall) = RestAndGlide(50);
+        var (restingLarge, glideLarge, changedLarge) = RestAndGlide(500);
 
         Assert.Equal(0, restingSmall.gathered);
         Assert.Equal(restingSmall, restingLarge);
         Assert.Equal(glideSmall.Max(f => f.visited), glideLarge.Max(f => f.visited));
         Assert.Equal(glideSmall.Max(f => f.updated), glideLarge.Max(f => f.updated));
         Assert.All(glideLarge, f => Assert.Equal(0, f.gathered));
+        // The pages, which have nothing to update and did not change, are passed by.
+        Assert.True(changedSmall.gathered > 0);
+        Assert.Equal(changedSmall.gathered, changedLarge.gathered);
     }
 
     /// <summary>The frame of the back key after a solve, the second time round: the first warms every path up.</summary>
