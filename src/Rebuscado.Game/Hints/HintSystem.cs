@@ -172,7 +172,10 @@ public sealed partial class HintSystem : Behaviour
             return;
         }
 
-        hintText.text = rebus.GetMaskedAnswer();
+        // A rebus with nothing revealed shows no text (below): its mask is not made on every page turn.
+        var showsNoText = rebus.GetUnveiledLetterCount() == 0 && rebus.answer.Length > 1 &&
+                          rebus.GetLetterCountRevealed() == 0;
+        hintText.text = showsNoText ? "" : rebus.GetMaskedAnswer();
         EnableButtons();
         TransitionToBig();
 
