@@ -34,8 +34,9 @@ public sealed partial class RendererAllocationTests
 
         // Every frame of a glide changes the screen; a loaded machine takes fewer, longer frames for it.
         Assert.True(drawn >= 100, $"only {drawn} frames were drawn: the glide did not move the screen");
-        // MonoGame's own flush (inside SpriteBatch.End and GraphicsDevice.Clear) allocates about 7 KB
-        // once or twice in some runs; anything of ours that allocates does so in every frame that draws it.
+        // MonoGame's own GL code (inside SpriteBatch.End or GraphicsDevice.Clear) allocates about 7 KB
+        // at most once a process, in some runs; anything of ours that allocates does so in every frame
+        // that draws it.
         Assert.True(allocating <= 3,
             $"{allocating} of {drawn} drawn frames allocated, {report.Groups[4].Value} bytes in all " +
             $"(the most in one frame {report.Groups[3].Value})");
