@@ -15,7 +15,8 @@ public sealed partial class TweenEngine
 
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _walk = new();
-    private readonly List<Tween> _matches = new();
+    // One list per kill under way: a completion callback may kill again while the outer kill walks its list.
+    private readonly Stack<List<Tween>> _matchLists = new();
     private readonly List<Tween> _leaving = new();
     private readonly Stack<Tween> _spare = new();
     private readonly IRandom _random;
@@ -117,7 +118,7 @@ public sealed partial class TweenEngine
     private int KillWhere(Match match, object? key, bool complete)
     {
         // Matches are taken before any callback runs, so tweens those callbacks start survive.
-        var matches = _matches.Count == 0 ? _matches : new List<Tween>();
+        var matches = _matchLists.Count > 0 ? _matchLists.Pop() : new List<Tween>();
         foreach (var t in _tweens)
             if (!t.finished && Matches(t, match, key)) matches.Add(t);
         var count = matches.Count;
@@ -139,6 +140,7 @@ public sealed partial class TweenEngine
             Finish(t);
         }
         matches.Clear();
+        _matchLists.Push(matches);
         _walking--;
         RemoveFinished();
         return count;

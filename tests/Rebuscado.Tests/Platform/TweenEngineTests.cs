@@ -131,10 +131,13 @@ public class TweenEngineTests
         var image = new Image();
         var value = 0f;
         Action<float> setter = v => value = v;
+        // Completing the move kills again from inside the kill.
+        Action stopFlash = () => _tweens.KillTarget(image, complete: true);
         void Round()
         {
             _tweens.AnchorPos(element, new Vector2(10, 0), 0.1f).SetSnapping().SetId("Move")
                 .OnComplete(static e => ((UiElement)e).rotation = 0, element);
+            _tweens.Scale(element, 1.5f, 0.1f).SetId("Move").OnComplete(stopFlash);
             _tweens.Scale(element, 2f, 0.1f).SetDelay(0.05f);
             _tweens.Alpha(image, 0f, 0.1f).SetEase(Ease.InOutQuint);
             _tweens.Float(0, 1, 0.1f, setter, element);
