@@ -277,7 +277,11 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         _updates++;
         _textures.BeginFrame();
         _runtime.BuildDrawList(_drawList);
-        if (!MustDraw()) SuppressDraw();
+        if (!MustDraw())
+        {
+            _renderer.WarmGlyphs();
+            SuppressDraw();
+        }
         else if (_updates == 1) DrawFirstFrameSoon();
         _updateMs = Stopwatch.GetElapsedTime(_updateStart).TotalMilliseconds;
         _updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;

@@ -42,6 +42,9 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     /// <param name="visible">Where the layout may draw; a wide window's margins beside it stay clear.</param>
+    /// <summary>For a frame that draws nothing: readies the glyphs of one font size seen lately.</summary>
+    public void WarmGlyphs() => _text.glyphs.WarmOne(_batch);
+
     public void Render(DrawList list, ScreenMapping screen, PixelRect? visible = null)
     {
         _screen = screen;

@@ -6,22 +6,31 @@ using Rebuscado.Platform.Services;
 namespace Rebuscado.Desktop.Text;
 
 /// <summary>
-/// Puts every character an answer, a price or a count can show into the font atlas the first time
-/// a weight and pixel size is drawn. A glyph added later, one new letter at a time, costs its frame
-/// 2–3 ms on a software GL driver (the atlas upload waits for the previous frame to finish); paying
-/// for the whole set once, when the size first appears, keeps typing and counting smooth.
+/// Puts every character an answer, a price or a count can show into the font atlas for each weight
+/// and pixel size the game draws, in a frame that shows nothing new. A glyph first needed in a busy
+/// frame (a letter typed, a coin count rolling) costs that frame 2–3 ms on a software GL driver,
+/// because the atlas upload waits for the previous frame to finish; at rest nobody sees the wait.
 /// </summary>
 public sealed class GlyphWarmer
 {
     /// <summary>What the on-screen keyboard types, the digits of coins and prices, and their punctuation.</summary>
     public const string Characters = "ABCDEFGHIJKLMNOPQRSTUVWXYZÁÀÂÃÉÊÍÓÔÕÚÇ0123456789-./: ";
 
-    private readonly HashSet<(FontWeight weight, int pixelSize)> _warm = new();
+    private readonly HashSet<(FontWeight weight, int pixelSize)> _seen = new();
+    private readonly Queue<SpriteFontBase> _pending = new();
 
-    public void Warm(SpriteBatch batch, SpriteFontBase font, FontWeight weight, int pixelSize)
+    /// <summary>A size was drawn: its full set is due at the next rest.</summary>
+    public void Seen(SpriteFontBase font, FontWeight weight, int pixelSize)
     {
-        if (!_warm.Add((weight, pixelSize))) return;
-        // Fully transparent: the glyphs reach the atlas, nothing reaches the screen.
+        if (_seen.Add((weight, pixelSize))) _pending.Enqueue(font);
+    }
+
+    /// <summary>Fills the atlas for one waiting size; drawn fully transparent, so nothing reaches the screen.</summary>
+    public void WarmOne(SpriteBatch batch)
+    {
+        if (!_pending.TryDequeue(out var font)) return;
+        batch.Begin();
         font.DrawText(batch, Characters, Vector2.Zero, Color.Transparent);
+        batch.End();
     }
 }

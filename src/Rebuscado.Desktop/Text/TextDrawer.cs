@@ -12,7 +12,7 @@ namespace Rebuscado.Desktop.Text;
 public sealed class TextDrawer
 {
     private readonly FontLibrary _fonts;
-    private readonly GlyphWarmer _glyphs = new();
+    public readonly GlyphWarmer glyphs = new();
 
     // A value, not an object: looked up for every label in every drawn frame, it must not allocate.
     private readonly record struct LayoutKey(string text, float fontSize, float width, float height, bool wrap,
@@ -42,7 +42,7 @@ public sealed class TextDrawer
         var pixelSize = FontLibrary.PixelSizeFor(layout.fontSize * pixelsPerLocalUnit);
         var font = _fonts.Get(label.weight, pixelSize);
         if (font == null) return;
-        _glyphs.Warm(batch, font, label.weight, pixelSize);
+        glyphs.Seen(font, label.weight, pixelSize);
 
         var residual = layout.fontSize * pixelsPerLocalUnit / pixelSize;
         var scale = new XnaVector2(residual * scaleX / scaleY, residual);
