@@ -31,6 +31,22 @@ internal static class GameProcess
         return Array.Empty<string>();
     }
 
+    /// <summary>
+    /// A run of the game that never touches the player's own progress, log or running copy: its
+    /// folders under <paramref name="folder"/>, OpenAL's null output, and none of the developer switches.
+    /// </summary>
+    public static Dictionary<string, string?> IsolatedEnvironment(string folder) => new()
+    {
+        ["XDG_DATA_HOME"] = Path.Combine(folder, "data"),
+        ["XDG_STATE_HOME"] = Path.Combine(folder, "state"),
+        ["XDG_RUNTIME_DIR"] = folder,
+        ["ALSOFT_DRIVERS"] = "null",
+        ["ALSOFT_CONF"] = null,
+        ["REBUSCADO_SCREENSHOT"] = null,
+        ["REBUSCADO_FRAMES"] = null,
+        ["REBUSCADO_DEMO"] = null,
+    };
+
     public static Result Run(string[] command, IReadOnlyDictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo(command[0])

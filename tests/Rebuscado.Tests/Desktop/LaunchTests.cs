@@ -11,19 +11,13 @@ public sealed class LaunchTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private Dictionary<string, string?> Environment(bool withDisplay) => new()
+    private Dictionary<string, string?> Environment(bool withDisplay)
     {
-        ["XDG_DATA_HOME"] = Path.Combine(_folder, "data"),
-        ["XDG_STATE_HOME"] = Path.Combine(_folder, "state"),
-        ["XDG_RUNTIME_DIR"] = _folder,
-        ["ALSOFT_DRIVERS"] = "null",
-        ["ALSOFT_CONF"] = null,
-        ["REBUSCADO_SCREENSHOT"] = null,
-        ["REBUSCADO_FRAMES"] = null,
-        ["REBUSCADO_DEMO"] = null,
-        ["DISPLAY"] = withDisplay ? System.Environment.GetEnvironmentVariable("DISPLAY") : null,
-        ["WAYLAND_DISPLAY"] = null,
-    };
+        var environment = GameProcess.IsolatedEnvironment(_folder);
+        environment["DISPLAY"] = withDisplay ? System.Environment.GetEnvironmentVariable("DISPLAY") : null;
+        environment["WAYLAND_DISPLAY"] = null;
+        return environment;
+    }
 
     private string LogText => File.Exists(LogPath) ? ReadShared(LogPath) : "";
     private string LogPath => Path.Combine(_folder, "state", "rebuscado", "rebuscado.log");

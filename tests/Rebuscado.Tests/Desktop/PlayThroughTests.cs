@@ -22,17 +22,13 @@ public sealed class PlayThroughTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private Dictionary<string, string?> Environment(string? screenshot = null, int frames = 0) => new()
+    private Dictionary<string, string?> Environment(string? screenshot = null, int frames = 0)
     {
-        ["XDG_DATA_HOME"] = Path.Combine(_folder, "data"),
-        ["XDG_STATE_HOME"] = Path.Combine(_folder, "state"),
-        ["XDG_RUNTIME_DIR"] = _folder,
-        ["ALSOFT_DRIVERS"] = "null",
-        ["ALSOFT_CONF"] = null,
-        ["REBUSCADO_SCREENSHOT"] = screenshot,
-        ["REBUSCADO_FRAMES"] = screenshot == null ? null : frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        ["REBUSCADO_DEMO"] = null,
-    };
+        var environment = GameProcess.IsolatedEnvironment(_folder);
+        environment["REBUSCADO_SCREENSHOT"] = screenshot;
+        environment["REBUSCADO_FRAMES"] = screenshot == null ? null : frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return environment;
+    }
 
     /// <summary>Where the tutorial's play button and the first thumbnail are, in window pixels, from the real layout.</summary>
     private static (Vector2 play, Vector2 thumbnail, string answer) Targets(int width, int height)

@@ -230,17 +230,7 @@ public sealed class WindowedPlayTests(ITestOutputHelper output) : IDisposable
 
     private RunningGame Start(XSession x)
     {
-        var environment = new Dictionary<string, string?>
-        {
-            ["XDG_DATA_HOME"] = Path.Combine(_folder, "data"),
-            ["XDG_STATE_HOME"] = Path.Combine(_folder, "state"),
-            ["XDG_RUNTIME_DIR"] = _folder,
-            ["ALSOFT_DRIVERS"] = "null",
-            ["ALSOFT_CONF"] = null,
-            ["REBUSCADO_SCREENSHOT"] = null,
-            ["REBUSCADO_FRAMES"] = null,
-            ["REBUSCADO_DEMO"] = null,
-        };
+        var environment = GameProcess.IsolatedEnvironment(_folder);
         x.SetDisplay(environment);
         return new RunningGame(x, environment);
     }
