@@ -7,14 +7,17 @@ namespace Rebuscado.Desktop.Input;
 /// <summary>
 /// Gathers the window's keyboard events between two frames. Characters come from text input,
 /// which carries accents typed with dead keys and loses no quick tap. Enter comes from the key
-/// itself: the keypad's Enter sends no text input, and Return must not count twice. The keys that
-/// move around the screens come from the keys too, repeats included, so a held arrow keeps going.
+/// itself: the keypad's Enter sends no text input, and Return must not count twice. Enter, like
+/// Escape, counts once per press: a held Enter's repeats would answer whatever its first press
+/// opened (a dialog, the next rebus). The other keys that move around the screens come from the
+/// keys too, repeats included, so a held arrow keeps going.
 /// </summary>
 public sealed class KeyboardEvents
 {
     private readonly StringBuilder _typed = new();
     private NavigationKeys _pressed;
     private bool _escapeHeld;
+    private bool _enterHeld;
     private bool _backPressed;
 
     public void OnTextInput(char character)
@@ -34,7 +37,12 @@ public sealed class KeyboardEvents
             if (!_escapeHeld) _backPressed = true;
             _escapeHeld = true;
         }
-        if (key == Keys.Enter) _typed.Append('\r');
+        if (key == Keys.Enter)
+        {
+            if (_enterHeld) return;
+            _enterHeld = true;
+            _typed.Append('\r');
+        }
         _pressed |= key switch
         {
             Keys.Left => NavigationKeys.Left,
@@ -54,6 +62,7 @@ public sealed class KeyboardEvents
     public void OnKeyUp(Keys key)
     {
         if (key == Keys.Escape) _escapeHeld = false;
+        if (key == Keys.Enter) _enterHeld = false;
     }
 
     /// <summary>True once after Escape went down since the last call.</summary>

@@ -28,6 +28,8 @@ public sealed class PopUps : Behaviour
     public const string ShortOfCoins = "Moedas insuficientes";
     /// <summary>Seconds after opening in which a tap on the dimmer is taken for the second half of a double click.</summary>
     public const float DimmerGrace = 0.35f;
+    /// <summary>Seconds after opening in which Enter is taken for the second press of the double press that opened it.</summary>
+    public const float EnterGrace = DimmerGrace;
 
     public static PopUps? instance;
     public static bool isOpen;
@@ -130,8 +132,9 @@ public sealed class PopUps : Behaviour
     protected override void Update()
     {
         if (!isOpen || yesButton is not { interactable: true }) return;
-        // The Enter that opened this dialog (on a menu entry, say) is not also its answer.
-        if (runtime.clock.unscaledTime <= _openedAt) return;
+        // The Enter that opened this dialog (on a menu entry, say), or a quick second one, is not
+        // also its answer: a double press on "APAGAR PROGRESSO" must not wipe the progress.
+        if (runtime.clock.unscaledTime - _openedAt < EnterGrace) return;
         foreach (var c in runtime.typedText)
         {
             if (c != '\r' && c != '\n') continue;

@@ -16,10 +16,12 @@ public class KeyboardEventsTests
         events.OnKeyDown(Keys.O);
         events.OnKeyDown(Keys.Enter);
         events.OnTextInput('\r');
+        events.OnKeyUp(Keys.Enter);
         // The keypad's Enter: the key alone, no text input.
         events.OnTextInput('á');
         events.OnKeyDown(Keys.Enter);
         events.OnTextInput('\b');
+        events.OnKeyUp(Keys.Enter);
         // Alt+Enter switches full screen and answers nothing.
         events.OnKeyDown(Keys.Enter, altDown: true);
         events.OnTextInput('\r');
@@ -47,6 +49,26 @@ public class KeyboardEventsTests
         events.OnKeyUp(Keys.Escape);
         events.OnKeyDown(Keys.Escape);
         Assert.True(events.TakeBackPressed());
+    }
+
+    [Fact]
+    public void A_held_Enter_answers_once_until_it_is_let_go_while_a_held_arrow_keeps_going()
+    {
+        var events = new KeyboardEvents();
+        events.OnKeyDown(Keys.Enter);
+        events.OnTextInput('\r');
+        Assert.Equal(("\r", NavigationKeys.Enter), (events.TakeTyped(), events.TakePressed()));
+
+        // The system's key repeat: more downs, no up.
+        events.OnKeyDown(Keys.Enter);
+        events.OnKeyDown(Keys.Enter);
+        events.OnKeyDown(Keys.Down);
+        events.OnKeyDown(Keys.Down);
+        Assert.Equal((null, NavigationKeys.Down), (events.TakeTyped(), events.TakePressed()));
+
+        events.OnKeyUp(Keys.Enter);
+        events.OnKeyDown(Keys.Enter);
+        Assert.Equal(("\r", NavigationKeys.Enter), (events.TakeTyped(), events.TakePressed()));
     }
 
     [Fact]

@@ -60,6 +60,7 @@ public sealed class PopUpsTests
     public void Enter_confirms_and_Escape_declines_on_a_desktop()
     {
         _game.popUps.OpenQuestion("Apagar todo o progresso?", CountYes);
+        _game.world.Wait(PopUps.EnterGrace);
         _game.world.TypeText("\r");
         Assert.Equal(1, _yes);
         Assert.False(PopUps.isOpen);
@@ -67,6 +68,20 @@ public sealed class PopUpsTests
         _game.popUps.OpenQuestion("Apagar todo o progresso?", CountYes);
         _game.world.PressBackKey(); // Escape is the back key on a desktop
         Assert.False(PopUps.isOpen);
+        Assert.Equal(1, _yes);
+    }
+
+    [Fact]
+    public void A_quick_second_Enter_after_the_one_that_opened_the_question_is_not_its_answer()
+    {
+        _game.popUps.OpenQuestion("Apagar todo o progresso?", CountYes);
+        _game.world.Wait(PopUps.EnterGrace / 2);
+        _game.world.TypeText("\r");
+        Assert.True(PopUps.isOpen);
+        Assert.Equal(0, _yes);
+
+        _game.world.Wait(PopUps.EnterGrace / 2);
+        _game.world.TypeText("\r"); // a deliberate press, once the question has been on screen a moment
         Assert.Equal(1, _yes);
     }
 

@@ -107,6 +107,24 @@ public sealed class MenuKeysTests : IDisposable
     }
 
     [Fact]
+    public void A_double_Enter_on_clearing_only_asks()
+    {
+        var game = RealGame.Start(_world);
+        PointSystem.instance!.AddPoints(900);
+        Press(NavigationKeys.Menu);
+        Press(NavigationKeys.BackTab);
+        AssertRingOn(game, MenuLayout.ClearButtonName);
+
+        _world.PressKeys(NavigationKeys.Enter);
+        _world.Wait(0.15f);
+        _world.PressKeys(NavigationKeys.Enter);
+        _world.Wait(1f);
+
+        Assert.True(PopUps.isOpen);
+        Assert.Equal(900, PointSystem.instance.currentPoints);
+    }
+
+    [Fact]
     public void The_menu_key_leaves_a_level_and_an_open_dialog_alone()
     {
         var game = RealGame.Start(_world);

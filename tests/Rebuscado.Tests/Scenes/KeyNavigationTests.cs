@@ -214,6 +214,7 @@ public class KeyNavigationTests
         var rebus = game.Open(0, 0);
         world.Tap(Level.instance!.pages[0].element.Find(HintLayout.AnswerButtonName)!);
         Assert.True(PopUps.isOpen);
+        world.Wait(PopUps.EnterGrace); // a quicker Enter is taken for a double press
 
         if (confirm) world.PressKeys(NavigationKeys.Enter);
         else world.PressBackKey();
