@@ -169,7 +169,8 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         {
             var held = Keyboard.GetState();
             var altDown = WindowKeys.IsAltDown(held);
-            _keys.OnKeyDown(e.Key, altDown, held.IsKeyDown(Keys.LeftShift) || held.IsKeyDown(Keys.RightShift));
+            _keys.OnKeyDown(e.Key, altDown, held.IsKeyDown(Keys.LeftShift) || held.IsKeyDown(Keys.RightShift),
+                held.IsKeyDown(Keys.LeftControl) || held.IsKeyDown(Keys.RightControl));
             _windowKeys.OnKeyDown(e.Key, altDown);
         };
         Window.KeyUp += (_, e) =>

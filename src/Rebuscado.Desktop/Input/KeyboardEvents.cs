@@ -18,6 +18,7 @@ public sealed class KeyboardEvents
     private NavigationKeys _pressed;
     private bool _escapeHeld;
     private bool _enterHeld;
+    private bool _shareHeld;
     private bool _backPressed;
 
     public void OnTextInput(char character)
@@ -26,10 +27,17 @@ public sealed class KeyboardEvents
         _typed.Append(character);
     }
 
-    public void OnKeyDown(Keys key, bool altDown = false, bool shiftDown = false)
+    public void OnKeyDown(Keys key, bool altDown = false, bool shiftDown = false, bool ctrlDown = false)
     {
         // Alt with a key is the window's shortcut (Alt+Enter full screen), not the game's.
         if (altDown) return;
+        if (key == Keys.S && ctrlDown)
+        {
+            // Each held repeat would save one more picture.
+            if (!_shareHeld) _pressed |= NavigationKeys.Share;
+            _shareHeld = true;
+            return;
+        }
         // Escape is the back key once per press: a tap too quick for the frame's poll still counts,
         // and a held key's repeats do not back out of screen after screen.
         if (key == Keys.Escape)
@@ -63,6 +71,7 @@ public sealed class KeyboardEvents
     {
         if (key == Keys.Escape) _escapeHeld = false;
         if (key == Keys.Enter) _enterHeld = false;
+        if (key == Keys.S) _shareHeld = false;
     }
 
     /// <summary>True once after Escape went down since the last call.</summary>

@@ -1,5 +1,7 @@
 using Rebuscado.Game.Flow;
+using Rebuscado.Game.Hints;
 using Rebuscado.Game.Model;
+using Rebuscado.Platform.Events;
 using Rebuscado.Platform.Imaging;
 using Rebuscado.Platform.Rendering;
 using Rebuscado.Platform.Services;
@@ -36,8 +38,16 @@ public sealed class ShareButton : Behaviour
     {
         var solved = _page?.GetRebus()?.IsCompleted() == true;
         if (control.activeSelf != solved) control.SetActive(solved);
+        if (solved && SharePressed()) OnShareClicked();
         if (_waitingFor != null) ShareWhenReady();
     }
+
+    /// <summary>Ctrl+S shares the rebus in view, unless a dialog is over it.</summary>
+    private bool SharePressed() =>
+        runtime.KeyPressed(NavigationKeys.Share) && !PopUps.isOpen &&
+        GameMaster.instance?.gameState == GameStates.level &&
+        Level.instance is { } level && level.currentPage >= 0 && level.currentPage < level.rebusCount &&
+        level.pages[level.currentPage] == _page;
 
     public void OnShareClicked()
     {

@@ -20,4 +20,6 @@ public enum NavigationKeys
     Space = 1 << 9,
     /// <summary>F10 or the keyboard's menu key: the side menu, as its tab.</summary>
     Menu = 1 << 10,
+    /// <summary>Ctrl+S, once per press: saves the share picture of a solved rebus, as its control does.</summary>
+    Share = 1 << 11,
 }

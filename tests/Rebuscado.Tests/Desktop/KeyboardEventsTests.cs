@@ -72,6 +72,24 @@ public class KeyboardEventsTests
     }
 
     [Fact]
+    public void Ctrl_S_shares_once_per_press_and_a_plain_S_is_only_a_letter()
+    {
+        var events = new KeyboardEvents();
+        events.OnKeyDown(Keys.S);
+        Assert.Equal(NavigationKeys.None, events.TakePressed());
+
+        events.OnKeyDown(Keys.S, ctrlDown: true);
+        events.OnKeyDown(Keys.S, ctrlDown: true); // the key's repeat
+        Assert.Equal(NavigationKeys.Share, events.TakePressed());
+        events.OnKeyDown(Keys.S, ctrlDown: true);
+        Assert.Equal(NavigationKeys.None, events.TakePressed());
+
+        events.OnKeyUp(Keys.S);
+        events.OnKeyDown(Keys.S, ctrlDown: true);
+        Assert.Equal(NavigationKeys.Share, events.TakePressed());
+    }
+
+    [Fact]
     public void Moving_keys_are_gathered_until_taken_with_Shift_Tab_apart_and_Alt_shortcuts_left_out()
     {
         var events = new KeyboardEvents();

@@ -1,8 +1,10 @@
 using Rebuscado.Game.Flow;
+using Rebuscado.Game.Hints;
 using Rebuscado.Game.Model;
 using Rebuscado.Game.Scenes;
 using Rebuscado.Game.Selector;
 using Rebuscado.Game.Shell;
+using Rebuscado.Platform.Events;
 using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
 using Rebuscado.Tests.Flow;
@@ -99,6 +101,28 @@ public sealed class ShareTests : IDisposable
 
         _world.Wait(ShareToast.ShowTime + ShareToast.FadeTime + 0.1f);
         Assert.False(toast.panel.element.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Ctrl_S_shares_the_solved_rebus_in_view_once_but_not_under_a_dialog_or_before_a_solve()
+    {
+        StartOnFirstRebus(solved: false);
+        _world.PressKeys(NavigationKeys.Share);
+        _world.Step();
+        Assert.Empty(renderer.calls);
+
+        _world.TypeText("guarda-chuva\r");
+        _world.Wait(1f);
+        PopUps.instance!.OpenQuestion("Uma pergunta?", () => { });
+        _world.PressKeys(NavigationKeys.Share);
+        _world.Step();
+        Assert.Empty(renderer.calls);
+        _world.PressBackKey();
+
+        _world.PressKeys(NavigationKeys.Share);
+        FinishSaving();
+        Assert.Single(renderer.calls);
+        Assert.Equal(new[] { "rebuscado-guarda-chuva.png" }, Files(_pictures));
     }
 
     [Fact]
