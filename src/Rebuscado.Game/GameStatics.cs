@@ -52,5 +52,6 @@ public static class GameStatics
         Fader.instances.Clear();
         Sharing.instance = null;
         ShareToast.instance = null;
+        LevelFocus.holdsEnter = false;
     }
 }

@@ -16,6 +16,17 @@ public static class BasicSprites
         });
         yield return Sprite.Sliced("rounded", 96, 96, 36, 36, 36, 36, canvas => WhiteRounded(canvas, 96, 30));
         yield return Sprite.Sliced("rounded_small", 48, 48, 15, 15, 15, 15, canvas => WhiteRounded(canvas, 48, 12));
+        // The keyboard's focus drawn over a control: an outline only, so the control shows through.
+        yield return Sprite.Plain("focus_circle", 192, 192, canvas =>
+        {
+            using var stroke = Paints.Stroke(Palette.white, 10);
+            canvas.DrawCircle(96, 96, 90, stroke);
+        });
+        yield return Sprite.Sliced("focus_rounded", 96, 96, 36, 36, 36, 36, canvas =>
+        {
+            using var stroke = Paints.Stroke(Palette.white, 9);
+            canvas.DrawRoundRect(new SKRect(5, 5, 91, 91), 30, 30, stroke);
+        });
         // Same size and border as "rounded" so the game can draw it at the panel's rect, nudged down a little.
         yield return Sprite.Sliced("shadow_rounded", 96, 96, 36, 36, 36, 36, canvas =>
         {

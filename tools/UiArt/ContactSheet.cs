@@ -8,7 +8,7 @@ public static class ContactSheet
     private const int Cell = 260;
     private const int Label = 30;
     private const int Columns = 8;
-    private static readonly HashSet<string> WhiteOnly = ["white", "circle", "rounded", "rounded_small", "caret", "key_backspace_icon", "key_enter_icon", "badge_inner", "key", "key_wide", "bubble"];
+    private static readonly HashSet<string> WhiteOnly = ["white", "circle", "rounded", "rounded_small", "focus_circle", "focus_rounded", "caret", "key_backspace_icon", "key_enter_icon", "badge_inner", "key", "key_wide", "bubble"];
 
     /// <summary>
     /// The sheet shows every sprite as drawn, then every sliced sprite stretched through its border the way the

@@ -24,6 +24,10 @@ public sealed class Level : Behaviour
     public int previousPage = -1;
     /// <summary>How many pages the last <see cref="SetRebus"/> filled: the rebuses of the selector page in view.</summary>
     public int rebusCount;
+    /// <summary>The outline over the control the keys have (layout).</summary>
+    public FocusRing? focusRing;
+    /// <summary>The "próximo" button, one of the controls the keys reach (layout).</summary>
+    public UiElement? next;
 
     protected override void Awake()
     {

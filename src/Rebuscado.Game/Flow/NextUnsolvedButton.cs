@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rebuscado.Game.Hints;
 using Rebuscado.Game.Keyboard;
+using Rebuscado.Game.Shell;
 using Rebuscado.Platform.Animation;
 using Rebuscado.Platform.Events;
 using Rebuscado.Platform.Services;
@@ -60,7 +61,7 @@ public sealed class NextUnsolvedButton : Behaviour
     /// the Enters that solved the rebus and any repeats in the next half second are not this one.
     /// </summary>
     private bool EnterPressed() =>
-        runtime.KeyPressed(NavigationKeys.Enter) && button.scale.X >= 1f && !PopUps.isOpen &&
+        runtime.KeyPressed(NavigationKeys.Enter) && button.scale.X >= 1f && !PopUps.isOpen && !LevelFocus.holdsEnter &&
         CustomKeyboard.instance is not { keyboard.activeInHierarchy: true };
 
     private static bool ShouldShow()

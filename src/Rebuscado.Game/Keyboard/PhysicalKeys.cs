@@ -36,6 +36,8 @@ public sealed class PhysicalKeys : Behaviour
         if (PopUps.isOpen) return;
         foreach (var c in typed)
         {
+            // With the ring on a control, Enter and Space press it instead.
+            if (LevelFocus.holdsEnter && c is '\r' or '\n' or ' ') continue;
             if (c == '\r' || c == '\n') keyboard.OnAnswerPressed();
             else if (c == '\b')
             {

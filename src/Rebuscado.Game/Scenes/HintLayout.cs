@@ -19,6 +19,7 @@ internal static class HintLayout
     public const string ContextButtonName = "Context Button";
     public const string LetterCountButtonName = "Letter Count Button";
     public const string AnswerButtonName = "Answer Button";
+    public const string HideAnswerButtonName = "Hide Answer Button";
     public const string PriceName = "Price";
     public const string ContextBubbleName = "Context Bubble";
 
@@ -98,7 +99,7 @@ internal static class HintLayout
 
     private static UiElement HideAnswerButton(GameArt art)
     {
-        var hide = Ui.Picture("Hide Answer Button", art.Sprite("button"), 150, 32, 0, -196,
+        var hide = Ui.Picture(HideAnswerButtonName, art.Sprite("button"), 150, 32, 0, -196,
             art.Color("backgroundDark"), sliced: true).OnClick(() => Level.instance?.ToggleAnswerMask());
         var caption = hide.Add(Ui.Text("Label", AnswerMaskCaption.Hide, 13, art.Color("white"), 150, 30));
         hide.AddComponent(new AnswerMaskCaption { label = caption.Label() });

@@ -22,6 +22,7 @@ public sealed class KeyboardNavigation : Behaviour
 
     public readonly ThumbnailFocus focus = new();
     public readonly MenuFocus menuFocus = new();
+    public readonly LevelFocus levelFocus = new();
 
     private bool _dialogLastFrame;
     private float _wheel;
@@ -66,6 +67,10 @@ public sealed class KeyboardNavigation : Behaviour
         menuOpen = SideMenu.instance is { isMenuOpen: true };
         if (!menuOpen) menuFocus.active = false;
         menuFocus.Show(SideMenu.instance, menuOpen && !PopUps.isOpen && !Credits.isOpen);
+        // Typing takes the keys back; the ring starts over with the next Tab.
+        var controlsInView = state == GameStates.level && !CustomKeyboard.IsOpen();
+        if (!controlsInView) levelFocus.active = false;
+        levelFocus.Show(Level.instance, controlsInView && !overlay);
     }
 
     /// <summary>The wheel and the arrow and page keys move the credits list, as a drag would.</summary>
@@ -127,13 +132,26 @@ public sealed class KeyboardNavigation : Behaviour
         else selector.pageScroll.PreviousScreen();
     }
 
-    /// <summary>Left and Right wait while the keyboard is open, so an arrow meant for the answer never loses it.</summary>
-    private static void OnLevel(NavigationKeys keys)
+    /// <summary>
+    /// Left and Right wait while the keyboard is open, so an arrow meant for the answer never loses it;
+    /// with the keyboard put away, Tab and the other arrows move a ring over the page's controls.
+    /// </summary>
+    private void OnLevel(NavigationKeys keys)
     {
-        if (Level.instance?.scroll is not { } scroll) return;
+        if (Level.instance is not { scroll: { } scroll } level) return;
         var typing = CustomKeyboard.IsOpen();
         if (Has(keys, NavigationKeys.PageDown) || !typing && Has(keys, NavigationKeys.Right)) scroll.NextScreen();
         else if (Has(keys, NavigationKeys.PageUp) || !typing && Has(keys, NavigationKeys.Left)) scroll.PreviousScreen();
+        else if (!typing) OnLevelControls(level, keys);
+    }
+
+    private void OnLevelControls(Level level, NavigationKeys keys)
+    {
+        const NavigationKeys moves = NavigationKeys.Up | NavigationKeys.Down | NavigationKeys.Tab | NavigationKeys.BackTab;
+        if ((keys & moves) != 0 && levelFocus.Begin()) return;
+        if (Has(keys, NavigationKeys.Down | NavigationKeys.Tab)) levelFocus.Step(level, 1);
+        else if (Has(keys, NavigationKeys.Up | NavigationKeys.BackTab)) levelFocus.Step(level, -1);
+        else if (Has(keys, NavigationKeys.Enter | NavigationKeys.Space) && LevelFocus.holdsEnter) levelFocus.Press(level);
     }
 
     private void OnTutorial(NavigationKeys keys, float wheel)
