@@ -14,11 +14,24 @@ switch (args.FirstOrDefault())
 
 var runs = Option("--runs", 3);
 var starts = Option("--starts", 5);
+var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+var generated = GeneratedContent.Write(shipped, 500);
+
+if (args.Contains("--first-frames-only"))
+{
+    try
+    {
+        FirstFramesOnly();
+    }
+    finally
+    {
+        Directory.Delete(generated, recursive: true);
+    }
+    return 0;
+}
 
 EngineBench.Print();
 
-var shipped = Path.Combine(AppContext.BaseDirectory, "content");
-var generated = GeneratedContent.Write(shipped, 500);
 try
 {
     var small = Measure("50 rebuses (shipped)", shipped);
@@ -48,6 +61,25 @@ Report Measure(string name, string content)
         if (i > 0) startups.Add(ms);
     }
     return new Report(name, windowRuns, startups);
+}
+
+// The first drawn frame alone, the two contents in turn (A, B, A, B…) so both see the same load.
+void FirstFramesOnly()
+{
+    Console.Error.WriteLine($"first drawn frame: {starts} starts of each content in turn after one warm-up start of each");
+    var small = new List<double>();
+    var large = new List<double>();
+    for (var i = 0; i <= starts; i++)
+    {
+        var a = Child<double>("--startup", shipped);
+        var b = Child<double>("--startup", generated);
+        if (i == 0) continue;
+        small.Add(a);
+        large.Add(b);
+        Console.Error.WriteLine($"  start {i}: {a:F0} ms (50 rebuses), {b:F0} ms (500 rebuses)");
+    }
+    Console.WriteLine($"process start to first drawn frame, 50 rebuses:  {Spread.Of(small).Format("ms", "F0")}");
+    Console.WriteLine($"process start to first drawn frame, 500 rebuses: {Spread.Of(large).Format("ms", "F0")}");
 }
 
 T Child<T>(string mode, string content)

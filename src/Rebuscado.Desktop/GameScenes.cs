@@ -1,6 +1,7 @@
 using Rebuscado.Desktop.Demo;
 using Rebuscado.Game.Scenes;
 using Rebuscado.Platform;
+using Rebuscado.Platform.Content;
 using Rebuscado.Platform.Ui;
 
 namespace Rebuscado.Desktop;
@@ -15,8 +16,8 @@ public static class GameScenes
     }
 
     /// <summary>What <see cref="Install"/>'s first scene shows at once, for the host to decode ahead.</summary>
-    public static IReadOnlyList<Sprite> FirstArt(string contentRoot, bool contentIsWhole) =>
-        ShowsDemo() ? [] : LoaderScene.FirstArt(contentRoot, contentIsWhole);
+    public static IReadOnlyList<Sprite> FirstArt(string contentRoot, bool contentIsWhole, IContentFiles files) =>
+        ShowsDemo() ? [] : LoaderScene.FirstArt(contentRoot, contentIsWhole, files);
 
     private static bool ShowsDemo() => Environment.GetEnvironmentVariable("REBUSCADO_DEMO") == "1";
 }

@@ -134,15 +134,16 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         SdlNative.SDL_SetWindowMinimumSize(Window.Handle, minWidth, minHeight);
         _log.Info($"Rebuscado {_app.version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, " +
             $"GL {SdlNative.GlDescription() ?? "renderer unknown"}, window {_app.screenWidth}×{_app.screenHeight}");
-        // Every reader of content, on any thread, waits for the check: a damaged font or picture can
-        // crash a native decoder outright.
-        var faults = CheckContent();
-        // The workers' lines (no audio device, a font that would not load) follow the host's own.
+        // Every reader of content, on any thread, reads through the check, which refuses bytes that
+        // differ from the manifest (a damaged font or picture can crash a native decoder outright).
+        // Only what the first frame needs is waited for; a refusal among it shows the error screen.
+        var faults = _start.StartUpFaults();
+        // The workers' lines (a refused file, no audio device, a font that would not load) follow the host's own.
         _start.log.Release();
-        var refused = _start.content;
+        var content = _start.content;
         _audio = _start.audio;
         _fonts = _start.fonts;
-        _textures = new TextureCache(GraphicsDevice, _log, _decoder, refused.IsRefused);
+        _textures = new TextureCache(GraphicsDevice, _log, _decoder, content.IsRefused);
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, new TextDrawer(_fonts));
         GameRuntime? runtime = null;
         var services = new PlatformServices
@@ -156,6 +157,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
             pictures = _textures,
             contentRoot = _contentRoot,
             contentFaults = faults,
+            contentFiles = content.files,
             images = new RenderTargetImageRenderer(GraphicsDevice, _renderer, _textures),
             pictureFolders = PicturesFolder.SaveFolders(),
         };
@@ -193,14 +195,6 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     {
         _runtime.BuildDrawList(_drawList);
         _textures.ArtReady(_drawList);
-    }
-
-    private List<ContentFault> CheckContent()
-    {
-        var faults = _start.content.faults;
-        foreach (var fault in faults)
-            _log.Error($"{fault}; it is not used. A developer who changed the content runs \"{ContentManifest.regenerateCommand}\".");
-        return faults;
     }
 
     private void OnWindowResized(object? sender, EventArgs e)
@@ -370,6 +364,8 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
             _log.Info($"first frame on screen {firstFrameMilliseconds:F0} ms after the process started " +
                 $"(window and GL context ready after {glReady:F0} ms)");
             _decoder.ForgetEarly();
+            // The files nobody has read yet, so the log names a damaged one before the game needs it.
+            _start.content.SweepInBackground();
         }
     }
 

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Audio;
+using Rebuscado.Platform.Content;
 using Rebuscado.Platform.Services;
 
 namespace Rebuscado.Desktop.Audio;
@@ -14,13 +15,14 @@ public sealed class DesktopAudioService : IAudioService, IDisposable
     private bool _available;
     private bool _reported;
 
-    private readonly Func<string, bool>? _refused;
+    private readonly IContentFiles? _files;
 
-    /// <param name="refused">Files the content check refused: they play as silence and are never decoded.</param>
-    public DesktopAudioService(ILog log, Func<string, bool>? refused = null)
+    /// <param name="files">How sound files are read: a host checks each against the content manifest, and a
+    /// refused one plays as silence and is never decoded.</param>
+    public DesktopAudioService(ILog log, IContentFiles? files = null)
     {
         _log = log;
-        _refused = refused;
+        _files = files;
         AlsaMessages.Silence();
         _available = OpenDevice();
     }
@@ -54,8 +56,7 @@ public sealed class DesktopAudioService : IAudioService, IDisposable
     public AudioClip LoadClip(string path)
     {
         var name = Path.GetFileNameWithoutExtension(path);
-        if (_refused?.Invoke(path) == true) return new AudioClip(name, null, 0);
-        if (!File.Exists(path))
+        if (_files == null && !File.Exists(path))
         {
             _log.Warning($"sound file not found: \"{path}\"; it plays as silence");
             return new AudioClip(name, null, 0);
@@ -63,7 +64,10 @@ public sealed class DesktopAudioService : IAudioService, IDisposable
         if (!_available) return new AudioClip(name, null, 0);
         try
         {
-            var effect = SoundEffect.FromFile(path);
+            // The checked bytes themselves go to the WAV reader: nothing is read twice.
+            if ((_files ?? UncheckedContentFiles.instance).Read(path) is not { } bytes) return new AudioClip(name, null, 0);
+            using var stream = new MemoryStream(bytes, writable: false);
+            var effect = SoundEffect.FromStream(stream);
             _loaded.Add(effect);
             return new AudioClip(name, effect, (float)effect.Duration.TotalSeconds);
         }

@@ -3,29 +3,40 @@ using Rebuscado.Platform.Content;
 namespace Rebuscado.Desktop.Launch;
 
 /// <summary>
-/// The content manifest check, run on a worker thread from the moment the host is made. Every
-/// question about a file waits for the whole check, so no decoder can be handed a damaged file,
-/// whichever thread asks first.
+/// The content files, each checked against the manifest as it is read, so no file waits for
+/// the others. Up front, on a worker, only the manifest and the small files the start needs
+/// before its first frame; every other file is checked when it is read, and
+/// <see cref="SweepInBackground"/> checks the rest after the first frame so the log still names
+/// every damaged file.
 /// </summary>
 internal sealed class ContentCheck
 {
-    private readonly string _contentRoot;
-    private readonly Task<(List<ContentFault> faults, RefusedContent refused)> _check;
+    /// <summary>Read by the main scene as it is built, under the content folder; checked at start.</summary>
+    public static readonly IReadOnlyList<string> startUpFiles = ["rebuses.json", "ui/sprites.json", "ui/palette.json"];
 
-    public ContentCheck(string contentRoot)
+    public readonly CheckedContentFiles files;
+    private readonly Task _upFront;
+    private int _swept;
+
+    public ContentCheck(string contentRoot, Platform.Services.ILog log)
     {
-        _contentRoot = contentRoot;
-        _check = Task.Run(() =>
+        files = new CheckedContentFiles(contentRoot, log);
+        _upFront = Task.Run(() =>
         {
-            var faults = ContentManifest.Check(_contentRoot);
-            return (faults, new RefusedContent(_contentRoot, faults));
+            if (!files.Open()) return;
+            foreach (var file in startUpFiles) files.Read(Path.Combine(contentRoot, file));
         });
     }
 
-    /// <summary>Completes when the check has finished; work that reads content can follow it.</summary>
-    public Task done => _check;
+    /// <summary>Completes when the manifest and the start-up files have been checked.</summary>
+    public Task upFront => _upFront;
 
-    public List<ContentFault> faults => _check.GetAwaiter().GetResult().faults;
+    public bool IsRefused(string path) => files.IsRefused(path);
 
-    public bool IsRefused(string path) => _check.GetAwaiter().GetResult().refused.IsRefused(path);
+    /// <summary>Checks the files nobody has read yet on a low-priority thread; only the first call starts it.</summary>
+    public void SweepInBackground()
+    {
+        if (Interlocked.Exchange(ref _swept, 1) == 1) return;
+        new Thread(files.Sweep) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "content sweep" }.Start();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Rebuscado.Platform.Content;
 using StbImageSharp;
 
 namespace Rebuscado.Desktop.Rendering;
@@ -20,9 +21,15 @@ public sealed class PictureDecoder : IDisposable
     private readonly ConcurrentDictionary<string, EarlyDecode> _early = new(StringComparer.Ordinal);
     private readonly Thread[] _workers;
     private volatile bool _stopping;
+    private readonly IContentFiles _files;
 
-    public PictureDecoder(int workers)
+    /// <summary>The reason given for a file the content check refused; the check has logged it.</summary>
+    public const string RefusedReason = "refused by the content check";
+
+    /// <param name="files">How files are read: a host checks each one's bytes against the content manifest.</param>
+    public PictureDecoder(int workers, IContentFiles? files = null)
     {
+        _files = files ?? UncheckedContentFiles.instance;
         _workers = new Thread[workers];
         for (var i = 0; i < workers; i++)
         {
@@ -38,7 +45,7 @@ public sealed class PictureDecoder : IDisposable
     public void WarmUp(string path)
     {
         var entry = new TextureEntry(path, streamed: false, keepSourceSize: false);
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Decode(new Job(entry, 0, 64, 64, false)), null);
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Decode(new Job(entry, 0, 64, 64, false), _files), null);
     }
 
     private sealed record EarlyDecode(int maxWidth, int maxHeight, Task<DecodedPicture> result);
@@ -51,7 +58,7 @@ public sealed class PictureDecoder : IDisposable
     public Task DecodeEarly(string path, int maxWidth, int maxHeight)
     {
         var entry = new TextureEntry(path, streamed: false, keepSourceSize: false);
-        var result = Task.Run(() => Decode(new Job(entry, 0, maxWidth, maxHeight, false)));
+        var result = Task.Run(() => Decode(new Job(entry, 0, maxWidth, maxHeight, false), _files));
         _early.TryAdd(path, new EarlyDecode(maxWidth, maxHeight, result));
         return result;
     }
@@ -78,7 +85,7 @@ public sealed class PictureDecoder : IDisposable
             {
                 if (!_now.TryDequeue(out job) && !_ahead.TryDequeue(out job)) continue;
             }
-            _done.Enqueue(TakeEarly(job) ?? Decode(job));
+            _done.Enqueue(TakeEarly(job) ?? Decode(job, _files));
         }
     }
 
@@ -89,11 +96,16 @@ public sealed class PictureDecoder : IDisposable
         return early.result.GetAwaiter().GetResult() with { entry = job.entry, generation = job.generation };
     }
 
-    public static DecodedPicture Decode(in Job job)
+    public static DecodedPicture Decode(in Job job) => Decode(job, UncheckedContentFiles.instance);
+
+    /// <summary>Decodes the very bytes the content check passed, so a file changed since cannot slip through.</summary>
+    public static DecodedPicture Decode(in Job job, IContentFiles files)
     {
         try
         {
-            var image = ImageResult.FromMemory(File.ReadAllBytes(job.entry.path), ColorComponents.RedGreenBlueAlpha);
+            if (files.Read(job.entry.path) is not { } bytes)
+                return new DecodedPicture(job.entry, job.generation, 0, 0, null, null, false, RefusedReason);
+            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             var pixels = image.Data;
             Premultiply(pixels);
             var (width, height) = FitInside(image.Width, image.Height, job.maxWidth, job.maxHeight);

@@ -39,7 +39,7 @@ public sealed class TextureCache : IPictureLoader, IDisposable
     private readonly Func<string, bool>? _refused;
 
     /// <param name="decoder">Started early by the host, so its threads are warm by the first frame; owned from here on.</param>
-    /// <param name="refused">Files the content check refused: drawn as the placeholder, never decoded.</param>
+    /// <param name="refused">Files the content check has refused already: drawn as the placeholder, never read again.</param>
     public TextureCache(GraphicsDevice device, ILog log, PictureDecoder decoder, Func<string, bool>? refused = null)
     {
         _refused = refused;
@@ -154,7 +154,7 @@ public sealed class TextureCache : IPictureLoader, IDisposable
         var path = sprite.path!;
         if (_byPath.TryGetValue(path, out var known)) return known;
         var entry = new TextureEntry(path, sprite.streamed, keepSourceSize: !sprite.border.isEmpty);
-        // Already logged by the start-up check; the decoder never sees the file.
+        // Already logged by the content check; the decoder never sees the file.
         if (_refused?.Invoke(path) == true) entry.state = TextureState.Failed;
         _byPath[path] = entry;
         if (entry.streamed) _streamed.Add(entry);
@@ -186,6 +186,11 @@ public sealed class TextureCache : IPictureLoader, IDisposable
         if (decoded.error != null)
         {
             if (entry.state == TextureState.Failed) return;
+            if (decoded.error == PictureDecoder.RefusedReason)
+            {
+                entry.state = TextureState.Failed;
+                return;
+            }
             _log.Warning(decoded.error == "not found"
                 ? $"image file not found: \"{entry.path}\"; a gray placeholder is drawn instead"
                 : $"image file \"{entry.path}\" could not be read ({decoded.error}); a gray placeholder is drawn instead");

@@ -1,5 +1,6 @@
 using System.Text;
 using FontStashSharp;
+using Rebuscado.Platform.Content;
 using Rebuscado.Platform.Services;
 
 namespace Rebuscado.Desktop.Text;
@@ -19,8 +20,9 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Compiled into the program, so the content-error screen can speak with no usable font file.</summary>
     public const string FallbackResourceName = "Rebuscado.FallbackFont.ttf";
 
-    /// <param name="refused">Files the content check refused: never handed to the rasterizer, which can crash on bad data.</param>
-    public FontLibrary(string fontsFolder, ILog log, Func<string, bool>? refused = null)
+    /// <param name="files">How font files are read: a host checks each against the content manifest, and a
+    /// refused one is never handed to the rasterizer, which can crash on bad data.</param>
+    public FontLibrary(string fontsFolder, ILog log, IContentFiles? files = null)
     {
         foreach (var (weight, file) in new[]
                  {
@@ -29,11 +31,11 @@ public sealed class FontLibrary : IDisposable
                  })
         {
             var path = Path.Combine(fontsFolder, file);
-            if (refused?.Invoke(path) == true) continue;
             try
             {
+                if ((files ?? UncheckedContentFiles.instance).Read(path) is not { } bytes) continue;
                 var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
-                system.AddFont(File.ReadAllBytes(path));
+                system.AddFont(bytes);
                 _systems[weight] = system;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)

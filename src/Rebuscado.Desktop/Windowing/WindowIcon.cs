@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
+using Rebuscado.Platform.Content;
 using Rebuscado.Platform.Services;
 using StbImageSharp;
 
@@ -15,13 +16,14 @@ public static class WindowIcon
     /// <summary>Straight (not premultiplied) RGBA rows, as SDL wants them.</summary>
     public sealed record Pixels(byte[] rgba, int width, int height);
 
-    /// <summary>Null when the file is not there yet; a file that cannot be used gets one warning.</summary>
-    public static Pixels? Decode(string pngPath, ILog log)
+    /// <summary>Null when the file is not there or was refused by the content check; a file that cannot be used gets one warning.</summary>
+    public static Pixels? Decode(string pngPath, ILog log, IContentFiles? files = null)
     {
-        if (!File.Exists(pngPath)) return null;
         try
         {
-            var image = ImageResult.FromMemory(File.ReadAllBytes(pngPath), ColorComponents.RedGreenBlueAlpha);
+            var bytes = files is null ? File.Exists(pngPath) ? File.ReadAllBytes(pngPath) : null : files.Read(pngPath);
+            if (bytes is null) return null;
+            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             return new Pixels(image.Data, image.Width, image.Height);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -11,8 +11,12 @@ public sealed class ContentException : Exception
     /// <summary>The content file at fault, under the content folder, for the player's message.</summary>
     public readonly string file;
 
-    public ContentException(string message, string file = RebusesFile) : base(message)
+    /// <summary>True when the line is in the log already (the content check refused the file).</summary>
+    public readonly bool logged;
+
+    public ContentException(string message, string file = RebusesFile, bool logged = false) : base(message)
     {
         this.file = file;
+        this.logged = logged;
     }
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
+using Rebuscado.Platform.Content;
 using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
 
@@ -17,13 +18,15 @@ public static class RebusContentLoader
         LoadContent(rebusesPath, store, log, random).rebuses;
 
     /// <summary>The rebuses and the page types that go with them.</summary>
-    public static RebusContent LoadContent(string rebusesPath, IPreferenceStore store, ILog log, IRandom random)
+    /// <param name="files">How the list is read; a host checks it against the content manifest.</param>
+    public static RebusContent LoadContent(string rebusesPath, IPreferenceStore store, ILog log, IRandom random,
+        IContentFiles? files = null)
     {
         var fullPath = Path.GetFullPath(rebusesPath);
         var fileName = Path.GetFileName(fullPath);
         var contentFolder = Path.GetDirectoryName(fullPath) ?? fullPath;
 
-        using var document = Parse(fullPath, fileName);
+        using var document = Parse(fullPath, fileName, files ?? UncheckedContentFiles.instance);
         if (document.RootElement.ValueKind != JsonValueKind.Object
             || !document.RootElement.TryGetProperty("rebuses", out var entries)
             || entries.ValueKind != JsonValueKind.Array)
@@ -49,12 +52,13 @@ public static class RebusContentLoader
         return new RebusContent(rebuses, pageTypes);
     }
 
-    private static JsonDocument Parse(string fullPath, string fileName)
+    private static JsonDocument Parse(string fullPath, string fileName, IContentFiles files)
     {
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(fullPath);
+            bytes = files.Read(fullPath)
+                ?? throw new ContentException($"Rebus content \"{fileName}\" was refused by the content check.", logged: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using Rebuscado.Platform.Content;
 using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
 
@@ -15,10 +17,13 @@ public sealed class GameArt
     private readonly HashSet<string> _reported = new();
     private readonly ILog _log;
     private readonly string _folder;
+    private readonly IContentFiles _files;
 
-    public GameArt(string contentRoot, ILog log)
+    /// <param name="files">How the sprite list and the palette are read; a host checks them against the content manifest.</param>
+    public GameArt(string contentRoot, ILog log, IContentFiles? files = null)
     {
         _log = log;
+        _files = files ?? UncheckedContentFiles.instance;
         _folder = Path.Combine(contentRoot, "ui");
         LoadSprites(Path.Combine(_folder, "sprites.json"));
         LoadPalette(Path.Combine(_folder, "palette.json"));
@@ -42,7 +47,8 @@ public sealed class GameArt
     {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (ReadText(path) is not { } text) return; // refused, and logged, by the content check
+            using var doc = JsonDocument.Parse(text);
             foreach (var entry in doc.RootElement.GetProperty("sprites").EnumerateObject())
             {
                 var file = entry.Value.GetProperty("file").GetString() ?? "";
@@ -64,7 +70,8 @@ public sealed class GameArt
     {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (ReadText(path) is not { } text) return;
+            using var doc = JsonDocument.Parse(text);
             foreach (var entry in doc.RootElement.GetProperty("colors").EnumerateObject())
                 _colors[entry.Name] = UiColor.FromHex(entry.Value.GetString() ?? "");
         }
@@ -73,6 +80,14 @@ public sealed class GameArt
         {
             _log.Error($"cannot read the palette ({path}): {e.Message}; using white");
         }
+    }
+
+    /// <summary>The file as text, a byte order mark or not; null when the content check refused it.</summary>
+    private string? ReadText(string path)
+    {
+        if (_files.Read(path) is not { } bytes) return null;
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     private void Report(string message)

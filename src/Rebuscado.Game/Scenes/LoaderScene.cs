@@ -1,5 +1,6 @@
 using Rebuscado.Game.Shell;
 using Rebuscado.Platform;
+using Rebuscado.Platform.Content;
 using Rebuscado.Platform.Scenes;
 using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
@@ -28,16 +29,16 @@ public static class LoaderScene
     /// damaged content sends the start straight to the message. Read quietly: building the scene
     /// reports what is wrong with the art's list.
     /// </summary>
-    public static IReadOnlyList<Sprite> FirstArt(string contentRoot, bool contentIsWhole)
+    public static IReadOnlyList<Sprite> FirstArt(string contentRoot, bool contentIsWhole, IContentFiles? files = null)
     {
         if (!contentIsWhole) return [];
-        var splash = new GameArt(contentRoot, new MemoryLog()).Sprite(SplashLayout.ArtSprite);
+        var splash = new GameArt(contentRoot, new MemoryLog(), files).Sprite(SplashLayout.ArtSprite);
         return splash.path == null ? [] : [splash];
     }
 
     public static Scene Build(GameRuntime runtime)
     {
-        var art = new GameArt(runtime.services.contentRoot, runtime.services.log);
+        var art = new GameArt(runtime.services.contentRoot, runtime.services.log, runtime.services.contentFiles);
         var scene = new Scene(Name);
         scene.root.Add(SplashLayout.Art(art));
         scene.root.Add(new UiElement("Scene Loader")).AddComponent(new SceneLoader());

@@ -32,15 +32,15 @@ public static class MainScene
         try
         {
             content = RebusContentLoader.LoadContent(Path.Combine(services.contentRoot, "rebuses.json"),
-                services.prefs, services.log, services.random);
+                services.prefs, services.log, services.random, services.contentFiles);
         }
         catch (ContentException e)
         {
-            services.log.Error(e.Message);
+            if (!e.logged) services.log.Error(e.Message);
             return ContentErrorScene.Build(e.file);
         }
 
-        var art = new GameArt(services.contentRoot, services.log);
+        var art = new GameArt(services.contentRoot, services.log, services.contentFiles);
         var scene = new Scene(Name);
         var root = scene.root;
 

@@ -5,8 +5,9 @@ namespace Rebuscado.Platform.Content;
 
 /// <summary>
 /// The SHA-256 of every shipped content file, in content/manifest.sha256 (the format of
-/// `sha256sum`, so `sha256sum -c manifest.sha256` checks it by hand too). Checked at start so a
-/// damaged font, picture or sound is refused before any native decoder reads it.
+/// `sha256sum`, so `sha256sum -c manifest.sha256` checks it by hand too). Each file is checked as
+/// it is read (<see cref="CheckedContentFiles"/>), so a damaged font, picture or sound is refused
+/// before any native decoder sees its bytes.
 /// Regenerate after changing content: dotnet run --project tools/ContentManifest
 /// </summary>
 public static class ContentManifest
@@ -32,67 +33,13 @@ public static class ContentManifest
     /// <summary>What is wrong with the content against its manifest; empty when every file is as shipped.</summary>
     public static List<ContentFault> Check(string contentFolder)
     {
-        var faults = new List<ContentFault>();
-        if (!Directory.Exists(contentFolder))
-        {
-            faults.Add(new ContentFault("", $"the content folder {contentFolder} is missing"));
-            return faults;
-        }
-        var manifestPath = Path.Combine(contentFolder, fileName);
-        string[] lines;
-        try
-        {
-            lines = File.ReadAllLines(manifestPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            faults.Add(new ContentFault(fileName, $"the content manifest cannot be read ({e.Message})"));
-            return faults;
-        }
-
-        var listed = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var line in lines)
-        {
-            if (line.Length == 0) continue;
-            var split = line.IndexOf("  ", StringComparison.Ordinal);
-            if (split != 64)
-            {
-                faults.Add(new ContentFault(fileName, $"the content manifest has a line that is not \"hash  path\": {line}"));
-                continue;
-            }
-            var relative = line[(split + 2)..];
-            listed.Add(relative);
-            var full = Path.GetFullPath(Path.Combine(contentFolder, relative));
-            if (!full.StartsWith(Path.GetFullPath(contentFolder), StringComparison.Ordinal) || relative.Contains(".."))
-            {
-                faults.Add(new ContentFault(relative, "the manifest names a file outside the content folder"));
-                continue;
-            }
-            string actual;
-            try
-            {
-                if (!File.Exists(full))
-                {
-                    faults.Add(new ContentFault(relative, "the file is missing"));
-                    continue;
-                }
-                actual = Hash(full);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                faults.Add(new ContentFault(relative, $"the file cannot be read ({e.Message})"));
-                continue;
-            }
-            if (!string.Equals(actual, line[..split], StringComparison.OrdinalIgnoreCase))
-                faults.Add(new ContentFault(relative, "the file is damaged (its SHA-256 differs from the manifest)"));
-        }
-        foreach (var relative in ListFiles(contentFolder))
-            if (!listed.Contains(relative) && readExtensions.Contains(Path.GetExtension(relative).ToLowerInvariant()))
-                faults.Add(new ContentFault(relative, "the file is not in the content manifest"));
-        return faults;
+        var files = new CheckedContentFiles(contentFolder, log: null);
+        files.Sweep();
+        return files.faults.ToList();
     }
 
-    private static IEnumerable<string> ListFiles(string contentFolder) =>
+    /// <summary>Every file under the folder but the manifest, by its path under it with forward slashes, in ordinal order.</summary>
+    public static IEnumerable<string> ListFiles(string contentFolder) =>
         Directory.EnumerateFiles(contentFolder, "*", SearchOption.AllDirectories)
             .Select(path => Path.GetRelativePath(contentFolder, path).Replace(Path.DirectorySeparatorChar, '/'))
             .Where(relative => relative != fileName)

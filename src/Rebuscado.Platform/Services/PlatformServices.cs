@@ -17,8 +17,13 @@ public sealed class PlatformServices
     /// <summary>Where pictures the player keeps are saved, first choice first; none unless the host says.</summary>
     public IReadOnlyList<string> pictureFolders { get; init; } = Array.Empty<string>();
     public IPictureLoader pictures { get; init; } = new NoPictureLoader();
-    /// <summary>Content files found damaged or missing before start; the game shows the content-error screen for them.</summary>
+    /// <summary>
+    /// Content files the first frame needs that were found damaged or missing; the game shows the
+    /// content-error screen for them. A file read later and refused falls back on its own.
+    /// </summary>
     public IReadOnlyList<Content.ContentFault> contentFaults { get; init; } = Array.Empty<Content.ContentFault>();
+    /// <summary>How the game reads content files; a host checks each against the content manifest.</summary>
+    public Content.IContentFiles contentFiles { get; init; } = Content.UncheckedContentFiles.instance;
     /// <summary>Absolute path of the content folder (rebuses, pictures, sounds, fonts).</summary>
     public required string contentRoot { get; init; }
 }
