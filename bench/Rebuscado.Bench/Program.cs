@@ -15,7 +15,8 @@ switch (args.FirstOrDefault())
 var runs = Option("--runs", 3);
 var starts = Option("--starts", 5);
 var shipped = Path.Combine(AppContext.BaseDirectory, "content");
-var generated = GeneratedContent.Write(shipped, 500);
+// --own-pictures (first frames only): each generated rebus with a picture file of its own.
+var generated = GeneratedContent.Write(shipped, 500, ownPictures: args.Contains("--own-pictures"));
 
 if (args.Contains("--first-frames-only"))
 {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rebuscado.Game;
 using Rebuscado.Game.Scenes;
 using Rebuscado.Platform;
+using Rebuscado.Platform.Content;
 using Rebuscado.Platform.Events;
 using Rebuscado.Platform.Scenes;
 using Rebuscado.Platform.Services;
@@ -42,7 +43,8 @@ public sealed class TestWorld
     public readonly IPreferenceStore store;
 
     public TestWorld(int screenWidth = 720, int screenHeight = 1152, int seed = 1234, IPreferenceStore? store = null,
-        string? contentRoot = null, IReadOnlyList<string>? pictureFolders = null, IPictureLoader? pictures = null)
+        string? contentRoot = null, IReadOnlyList<string>? pictureFolders = null, IPictureLoader? pictures = null,
+        IContentFiles? contentFiles = null, IReadOnlyList<ContentFault>? contentFaults = null)
     {
         // Each world starts as a fresh process would: no controller of an earlier test is registered.
         GameStatics.ResetAll();
@@ -55,6 +57,8 @@ public sealed class TestWorld
             random = new SystemRandom(seed), contentRoot = contentRoot ?? RepositoryContent.Find(),
             images = images, pictureFolders = pictureFolders ?? Array.Empty<string>(),
             pictures = pictures ?? new NoPictureLoader(),
+            contentFiles = contentFiles ?? UncheckedContentFiles.instance,
+            contentFaults = contentFaults ?? Array.Empty<ContentFault>(),
         };
         runtime = new GameRuntime(services, PhoneShape.shape, new FrameClock(time));
     }
