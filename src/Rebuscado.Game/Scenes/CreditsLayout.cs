@@ -34,10 +34,12 @@ internal static class CreditsLayout
         panel.AddComponent(new Image { color = art.Color("ink").WithAlpha(0.55f) });
         var card = panel.Add(Ui.Picture("Card", art.Sprite("credits_panel"), CardWidth, CardHeight, 0, 0, sliced: true));
         card.Add(Ui.Text("Title", "Créditos", 26, art.Color("ink"), 260, 36, 0, 228, FontWeight.Black));
-        card.Add(List(art));
+        credits.list = card.Add(List(art)).GetComponent<ScrollView>();
         var back = card.Add(Ui.Picture(BackButtonName, art.Sprite("button"), 150, 44, 0, -226, art.Color("accent"), true)
             .OnClick(() => credits.OnBackButtonClicked()));
         back.Add(Ui.Text("Label", "Voltar", 20, art.Color("white"), 140, 40, 0, 2, FontWeight.Black));
+        credits.backButton = back;
+        credits.focusRing = card.Add(FocusRingLayout.Outline(art)).GetComponent<FocusRing>();
 
         credits.credits = panel;
         return (root, credits);

@@ -31,7 +31,7 @@ internal static class LevelLayout
         screen.Add(Dots(art));
         screen.Add(NextButton(art, level));
         // Last, so the outline is drawn over the control it surrounds.
-        level.focusRing = screen.Add(FocusRingOutline(art)).GetComponent<FocusRing>();
+        level.focusRing = screen.Add(FocusRingLayout.Outline(art)).GetComponent<FocusRing>();
         return (screen, level);
     }
 
@@ -101,15 +101,6 @@ internal static class LevelLayout
     }
 
     /// <summary>Near the bottom, where the keyboard was before the solve took it away.</summary>
-    private static UiElement FocusRingOutline(GameArt art)
-    {
-        var ring = Ui.Picture(MenuFocus.RingName, art.Sprite("focus_circle"), 60, 60, color: art.Color("coin"));
-        ring.Image().raycastTarget = false;
-        ring.AddComponent(new FocusRing { roundSprite = art.Sprite("focus_circle"), wideSprite = art.Sprite("focus_rounded") });
-        ring.SetActive(false);
-        return ring;
-    }
-
     private static UiElement NextButton(GameArt art, Level level)
     {
         var holder = Ui.Box(NextName, 160, 40, 0, 42).Pin(0.5f, 0);

@@ -19,6 +19,10 @@ public sealed class Credits : Behaviour
 
     /// <summary>The credits panel (layout).</summary>
     public UiElement? credits;
+    /// <summary>The scrolling list, its "Voltar" button and the keys' outline (layout).</summary>
+    public ScrollView? list;
+    public UiElement? backButton;
+    public FocusRing? focusRing;
 
     protected override void Awake()
     {

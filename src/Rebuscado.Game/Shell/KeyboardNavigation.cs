@@ -23,6 +23,7 @@ public sealed class KeyboardNavigation : Behaviour
     public readonly ThumbnailFocus focus = new();
     public readonly MenuFocus menuFocus = new();
     public readonly LevelFocus levelFocus = new();
+    public readonly CreditsFocus creditsFocus = new();
 
     private bool _dialogLastFrame;
     private float _wheel;
@@ -39,7 +40,7 @@ public sealed class KeyboardNavigation : Behaviour
         var menu = SideMenu.instance;
         var menuOpen = menu is { isMenuOpen: true };
         var overlay = dialog || menuOpen;
-        if (Credits.isOpen && !PopUps.isOpen) ScrollCredits(keys, wheel);
+        if (Credits.isOpen && !PopUps.isOpen) OnCredits(keys, wheel);
         else if (!dialog && menuOpen && keys != NavigationKeys.None) OnMenu(menu!, keys);
         else if (!overlay && (keys != NavigationKeys.None || wheel != 0))
         {
@@ -67,10 +68,30 @@ public sealed class KeyboardNavigation : Behaviour
         menuOpen = SideMenu.instance is { isMenuOpen: true };
         if (!menuOpen) menuFocus.active = false;
         menuFocus.Show(SideMenu.instance, menuOpen && !PopUps.isOpen && !Credits.isOpen);
+        if (!Credits.isOpen) creditsFocus.active = false;
+        creditsFocus.Show(Credits.instance, Credits.isOpen && !PopUps.isOpen);
         // Typing takes the keys back; the ring starts over with the next Tab.
         var controlsInView = state == GameStates.level && !CustomKeyboard.IsOpen();
         if (!controlsInView) levelFocus.active = false;
         levelFocus.Show(Level.instance, controlsInView && !overlay);
+    }
+
+    /// <summary>Tab and Shift+Tab walk the links and "Voltar", Enter opens the one in focus; the rest scrolls.</summary>
+    private void OnCredits(NavigationKeys keys, float wheel)
+    {
+        if (Credits.instance is not { } credits) return;
+        if (Has(keys, NavigationKeys.Tab | NavigationKeys.BackTab))
+        {
+            if (creditsFocus.Begin(credits)) return;
+            creditsFocus.Step(credits, Has(keys, NavigationKeys.Tab) ? 1 : -1);
+            return;
+        }
+        if (Has(keys, NavigationKeys.Enter) && creditsFocus.active)
+        {
+            creditsFocus.Press(credits);
+            return;
+        }
+        ScrollCredits(keys, wheel);
     }
 
     /// <summary>The wheel and the arrow and page keys move the credits list, as a drag would.</summary>

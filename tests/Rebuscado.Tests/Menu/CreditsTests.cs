@@ -140,4 +140,42 @@ public sealed class CreditsTests : IDisposable
         Assert.True(Credits.isOpen);
         Assert.Empty(_world.links.opened);
     }
+
+    [Fact]
+    public void Tab_walks_the_links_scrolling_each_into_view_and_Enter_opens_the_one_in_focus()
+    {
+        var game = OpenCredits();
+        var links = game.creditsPanel.GetComponentsInChildren<HyperLinkText>().Select(l => l.text!.text).ToList();
+        Assert.True(links.Count >= 2);
+        var ring = Credits.instance!.focusRing!.element;
+        var list = List(game);
+        void Press(NavigationKeys keys)
+        {
+            _world.PressKeys(keys);
+            _world.Step();
+        }
+
+        Press(NavigationKeys.Enter); // no link in focus yet: nothing opens
+        Assert.Empty(_world.links.opened);
+        Press(NavigationKeys.Tab);
+        Assert.True(ring.activeInHierarchy);
+        // Walk to the last link, far below the list's first view; each one in focus is in view.
+        for (var i = 1; i < links.Count; i++)
+        {
+            Press(NavigationKeys.Tab);
+            Assert.True(ring.activeInHierarchy, $"no ring on link {i}");
+            var y = Vector2.Transform(Vector2.Zero, ring.worldMatrix * Inverse(list.worldMatrix)).Y;
+            Assert.InRange(y, -list.height / 2, list.height / 2);
+        }
+        Press(NavigationKeys.Enter);
+        Assert.Equal(new[] { links[^1] }, _world.links.opened);
+
+        Press(NavigationKeys.Tab); // "Voltar"
+        Press(NavigationKeys.Enter);
+        Assert.False(Credits.isOpen);
+        _world.Wait(Credits.SlideTime + 0.05f);
+        Assert.False(ring.activeInHierarchy);
+    }
+
+    private static Matrix3x2 Inverse(Matrix3x2 m) => Matrix3x2.Invert(m, out var inverse) ? inverse : throw new InvalidOperationException();
 }
