@@ -8,7 +8,7 @@ namespace Rebuscado.Game.Shell;
 /// The keyboard's place among the credits' links and their "Voltar" button. Tab shows it; the list
 /// scrolls to keep the link in focus in view, and Enter opens the link as a tap would.
 /// </summary>
-public sealed class CreditsFocus
+public sealed class CreditsFocus : RingFocus
 {
     /// <summary>How far inside the list's edges a link in focus is brought, in layout units.</summary>
     public const float ViewMargin = 12;
@@ -16,15 +16,10 @@ public sealed class CreditsFocus
     private readonly List<UiElement> _targets = new();
     private readonly PointerEventData _tap = new();
 
-    public bool active;
-    public int slot;
-
     /// <summary>The first key only shows the ring, on the first link.</summary>
     public bool Begin(Credits credits)
     {
-        if (active) return false;
-        active = true;
-        slot = 0;
+        if (!Begin()) return false;
         BringIntoView(credits);
         return true;
     }
@@ -32,9 +27,7 @@ public sealed class CreditsFocus
     /// <summary>Down the links and on to "Voltar", or back up; past either end it comes round.</summary>
     public void Step(Credits credits, int direction)
     {
-        var count = Targets(credits).Count;
-        if (count == 0) return;
-        slot = ((slot + direction) % count + count) % count;
+        Cycle(Targets(credits).Count, direction);
         BringIntoView(credits);
     }
 

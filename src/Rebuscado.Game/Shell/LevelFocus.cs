@@ -10,7 +10,7 @@ namespace Rebuscado.Game.Shell;
 /// the hint purchases left to right, then share, the answer-mask switch and "próximo", each only
 /// while it is shown. Tab shows it; Enter or Space then presses the control as a tap would.
 /// </summary>
-public sealed class LevelFocus
+public sealed class LevelFocus : RingFocus
 {
     /// <summary>True while the ring is shown: Enter and Space are its, not the answer line's or "próximo"'s.</summary>
     public static bool holdsEnter;
@@ -24,25 +24,8 @@ public sealed class LevelFocus
     private readonly List<UiElement> _targets = new();
     private readonly PointerEventData _tap = new();
 
-    public bool active;
-    public int slot;
-
-    /// <summary>The first key only shows the ring, on the first control.</summary>
-    public bool Begin()
-    {
-        if (active) return false;
-        active = true;
-        slot = 0;
-        return true;
-    }
-
     /// <summary>Forward or back through the controls shown; past either end it comes round.</summary>
-    public void Step(Level level, int direction)
-    {
-        var count = Gather(level).Count;
-        if (count == 0) return;
-        slot = ((Math.Min(slot, count - 1) + direction) % count + count) % count;
-    }
+    public void Step(Level level, int direction) => Cycle(Gather(level).Count, direction);
 
     /// <summary>The control in focus, or null when none is shown.</summary>
     public UiElement? Target(Level level)

@@ -6,29 +6,12 @@ namespace Rebuscado.Game.Shell;
 /// The keyboard's place among the open side menu's entries, shown as a ring behind one of them.
 /// The ring appears with the first key that moves or presses, and only while the menu is open.
 /// </summary>
-public sealed class MenuFocus
+public sealed class MenuFocus : RingFocus
 {
     public const string RingName = "Focus Ring";
 
-    public bool active;
-    public int slot;
-
-    /// <summary>The first key only shows where the ring is, on the top entry.</summary>
-    public bool Begin()
-    {
-        if (active) return false;
-        active = true;
-        slot = 0;
-        return true;
-    }
-
     /// <summary>Down the list, or up; past either end it comes round to the other.</summary>
-    public void Step(SideMenu menu, int direction)
-    {
-        var count = menu.entries.Count;
-        if (count == 0) return;
-        slot = ((slot + direction) % count + count) % count;
-    }
+    public void Step(SideMenu menu, int direction) => Cycle(menu.entries.Count, direction);
 
     /// <summary>Does what a tap on the entry would: the sound switch switches, the others click.</summary>
     public void Press(SideMenu menu)
