@@ -91,7 +91,7 @@ public sealed partial class GameRuntime
         foreach (var first in next.createFirst)
             if (first.element is { activeInHierarchy: true, destroyed: false } && first.element.root == next.root)
                 first.HierarchyActivated();
-        if (!next.root.destroyed) next.root.PropagateActivated();
+        if (!next.root.destroyed) next.root.PropagateActivated(this);
     }
 
     internal void ForgetRoot(UiElement root)
@@ -136,6 +136,7 @@ public sealed partial class GameRuntime
     public void Frame(float deltaTime, in InputSnapshot snapshot)
     {
         services.prefs.BeginFrame();
+        elementsSwitched = 0;
         clock.Advance(deltaTime);
         routines.BeginFrame();
         input.Dispatch(snapshot);
@@ -156,6 +157,12 @@ public sealed partial class GameRuntime
     /// subtrees that had nothing to run and did not change.
     /// </summary>
     public int elementsGathered { get; private set; }
+
+    /// <summary>
+    /// Elements that became active or inactive in the scene since the last frame began: what showing or
+    /// hiding a subtree walked.
+    /// </summary>
+    public int elementsSwitched { get; internal set; }
 
     /// <summary>Behaviours whose Update ran last frame.</summary>
     public int behavioursUpdated { get; private set; }

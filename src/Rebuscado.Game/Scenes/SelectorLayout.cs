@@ -39,10 +39,11 @@ internal static class SelectorLayout
         staticParent.Add(Ui.Backdrop("Backdrop", art.Sprite("selector_bg")));
         var content = Ui.Box("Pages", 360, 576);
         staticParent.AddComponent(new ScrollView { content = content, horizontal = true });
-        staticParent.AddComponent(new ScrollSnap());
+        var pager = staticParent.AddComponent(new ScrollSnap());
         staticParent.Add(content);
         content.AddComponent(new GridLayout { positionChildren = false });
         content.AddComponent(new PageProgressWatch());
+        selector.nearPages = content.AddComponent(new NearPages { pages = selector.pages, scroll = pager });
         selector.staticParent = staticParent;
 
         var logo = staticParent.Add(Ui.Picture("Logo", art.Sprite("logo"), 170, 57, -44, -38).Pin(0.5f, 1));
@@ -83,7 +84,7 @@ internal static class SelectorLayout
         });
         rebusPage.EditorMakePage();
         page.AddComponent(Progress(badge, rebusPage, art));
-        // Pages wait to be filled with rebuses; the selector turns on the ones it fills.
+        // Pages wait to be filled with rebuses; the selector turns on the filled ones near the view.
         page.SetActive(false);
         return rebusPage;
     }

@@ -25,12 +25,12 @@ public sealed class RebusButton : Behaviour, IPointerClickHandler, IPointerDownH
     // The material a fade to colour animates; the fade runs while the engine still tweens it.
     private Material? _fadingMaterial;
 
+    // A page far from the view wakes late: its lock may have grayed this thumbnail, or its opening
+    // started a fade on the copy, already; that copy is kept.
     protected override void Awake()
     {
         ResolveParts();
-        if (image == null) return;
-        _ownMaterial = image.material?.Copy() ?? new Material();
-        image.material = _ownMaterial;
+        OwnMaterial();
     }
 
     protected override void OnEnable()

@@ -44,6 +44,9 @@ public sealed class RebusPage : Behaviour
         return freeFrames;
     }
 
+    /// <summary>At least one of its frames holds a rebus: the page has something to show.</summary>
+    public bool hasRebuses => GetFreeFramesNumber() < frameList.Count;
+
     public void SetNextRebus(Rebus rebus)
     {
         if (freeFrames == -1) GetFreeFramesNumber();

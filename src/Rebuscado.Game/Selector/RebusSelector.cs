@@ -32,6 +32,8 @@ public sealed partial class RebusSelector : Behaviour
     public RebusButton? rebusButtonTemplate;
     public List<RebusPage> pages = new();
     public ScrollSnap? pageScroll;
+    /// <summary>Keeps only the pages near the view on; without it every filled page is on.</summary>
+    public NearPages? nearPages;
     public int currentPage = -1;
     public Sprite? premiumPageSprite;
     public int PageCount => pages.Count;
@@ -54,13 +56,14 @@ public sealed partial class RebusSelector : Behaviour
 
     protected override void OnEnable() => LockManager.instance?.UpdateLocks();
 
+    /// <summary>Fills the pages in order and turns on the filled ones (those near the view, with <see cref="nearPages"/>).</summary>
     public void PopulatePages(List<Rebus> rebuses)
     {
         var used = 0;
         for (var p = 0; p < pages.Count; p++)
         {
             var page = pages[p];
-            page.element.SetActive(true);
+            if (nearPages == null) page.element.SetActive(true);
             var length = Math.Min(page.frameList.Count, rebuses.Count - used);
             used += SetRebusesInPage(p, rebuses.GetRange(used, length));
             if (used >= rebuses.Count)
@@ -68,9 +71,10 @@ public sealed partial class RebusSelector : Behaviour
                 if (p + 1 < pages.Count)
                     Log().Warning($"Selector pages {p + 2} to {pages.Count} get no rebus: " +
                                   $"the authored list holds only {rebuses.Count}");
-                return;
+                break;
             }
         }
+        nearPages?.Follow();
     }
 
     public int SetRebusesInPage(int pageIndex, List<Rebus> rebuses)

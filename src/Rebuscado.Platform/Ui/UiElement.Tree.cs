@@ -33,8 +33,8 @@ public sealed partial class UiElement
         }
         MarkTreeChanged();
         var isLiveActive = isLive && activeInHierarchy;
-        if (wasLiveActive && !isLiveActive) PropagateDeactivated();
-        else if (!wasLiveActive && isLiveActive) PropagateActivated();
+        if (wasLiveActive && !isLiveActive) PropagateDeactivated(runtime);
+        else if (!wasLiveActive && isLiveActive) PropagateActivated(runtime);
     }
 
     /// <summary>
@@ -62,12 +62,14 @@ public sealed partial class UiElement
         _activeSelf = active;
         MarkTreeChanged();
         if (!isLive || _parent != null && !_parent.activeInHierarchy) return;
-        if (wasActive && !active) PropagateDeactivated();
-        else if (!wasActive && active) PropagateActivated();
+        if (wasActive && !active) PropagateDeactivated(runtime);
+        else if (!wasActive && active) PropagateActivated(runtime);
     }
 
-    internal void PropagateActivated()
+    /// <param name="live">The runtime that counts the elements switched (<see cref="GameRuntime.elementsSwitched"/>).</param>
+    internal void PropagateActivated(GameRuntime? live)
     {
+        if (live != null) live.elementsSwitched++;
         if (HasBehaviour())
         {
             using var components = new PooledCopy<Component>(_components);
@@ -83,12 +85,13 @@ public sealed partial class UiElement
         {
             if (destroyed || !activeInHierarchy) return;
             var child = children[i];
-            if (child._parent == this && child._activeSelf) child.PropagateActivated();
+            if (child._parent == this && child._activeSelf) child.PropagateActivated(live);
         }
     }
 
-    internal void PropagateDeactivated()
+    internal void PropagateDeactivated(GameRuntime? live)
     {
+        if (live != null) live.elementsSwitched++;
         if (HasBehaviour())
         {
             using var components = new PooledCopy<Component>(_components);
@@ -98,7 +101,7 @@ public sealed partial class UiElement
         if (_children.Count == 0) return;
         using var children = new PooledCopy<UiElement>(_children);
         for (var i = 0; i < children.count; i++)
-            if (children[i]._activeSelf) children[i].PropagateDeactivated();
+            if (children[i]._activeSelf) children[i].PropagateDeactivated(live);
     }
 
     // Most elements are pictures and labels: no copy of their components to walk.
@@ -114,7 +117,7 @@ public sealed partial class UiElement
     {
         if (destroyed) return;
         MarkTreeChanged();
-        if (isLive && activeInHierarchy) PropagateDeactivated();
+        if (isLive && activeInHierarchy) PropagateDeactivated(runtime);
         NotifyDestroyed();
         _parent?._children.Remove(this);
         _parent = null;

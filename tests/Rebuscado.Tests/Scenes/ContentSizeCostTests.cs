@@ -1,6 +1,9 @@
+using System.Numerics;
 using Rebuscado.Game.Scenes;
 using Rebuscado.Game.Selector;
 using Rebuscado.Platform.Drawing;
+using Rebuscado.Platform.Events;
+using Rebuscado.Platform.Ui;
 using Rebuscado.Tests.Support;
 using Xunit;
 
@@ -68,10 +71,75 @@ public sealed class ContentSizeCostTests
         Assert.Equal(restingSmall, restingLarge);
         Assert.Equal(glideSmall.Max(f => f.visited), glideLarge.Max(f => f.visited));
         Assert.Equal(glideSmall.Max(f => f.updated), glideLarge.Max(f => f.updated));
-        Assert.All(glideLarge, f => Assert.Equal(0, f.gathered));
+        // Only the frames where a page comes near the view and wakes gather, and the same with either content.
+        Assert.Equal(glideSmall.Select(f => f.gathered), glideLarge.Select(f => f.gathered));
+        Assert.InRange(glideLarge.Count(f => f.gathered > 0), 0, 2);
         // The pages, which have nothing to update and did not change, are passed by.
         Assert.True(changedSmall.gathered > 0);
         Assert.Equal(changedSmall.gathered, changedLarge.gathered);
+    }
+
+    private readonly record struct TransitionWork(string transition, int switched, int gathered, int visited, int commands);
+
+    private static readonly Vector2 Away = new(-1, -1);
+
+    /// <summary>
+    /// Two rounds of a page turn, opening a rebus and going back, each counted from the frame the tap or
+    /// the key lands in until the next action: the elements switched on or off and gathered in all, and
+    /// the most visited and drawn in one frame.
+    /// </summary>
+    private static List<TransitionWork> Transitions(int rebuses)
+    {
+        var (world, content) = Start(rebuses);
+        using (content)
+        {
+            var list = new DrawList();
+            var work = new List<TransitionWork>();
+            var selector = RebusSelector.instance!;
+            for (var round = 0; round < 2; round++)
+            {
+                Tap("page turn", world.runtime.Find("/Selector/Static Parent/Swipe Hint/Right")!, 50);
+                Tap("page turn back", world.runtime.Find("/Selector/Static Parent/Swipe Hint/Left")!, 50);
+                Tap("open", selector.pages[0].frameList[round].rebusButton.element, 60);
+                Act("back", new InputSnapshot(Away, false, true), 60);
+            }
+            return work;
+
+            void Tap(string transition, UiElement element, int framesAfter)
+            {
+                var at = world.runtime.RootToScreen(Vector2.Transform(element.rect.center, element.worldMatrix));
+                world.runtime.Frame(TestWorld.Frame, new InputSnapshot(at, true));
+                Act(transition, new InputSnapshot(at, false), framesAfter);
+            }
+
+            void Act(string transition, InputSnapshot action, int framesAfter)
+            {
+                var total = new TransitionWork(transition, 0, 0, 0, 0);
+                for (var i = 0; i <= framesAfter; i++)
+                {
+                    world.runtime.Frame(TestWorld.Frame, i == 0 ? action : new InputSnapshot(Away, false));
+                    world.runtime.BuildDrawList(list);
+                    total = total with
+                    {
+                        switched = total.switched + world.runtime.elementsSwitched,
+                        gathered = total.gathered + world.runtime.elementsGathered,
+                        visited = Math.Max(total.visited, list.elementsVisited),
+                        commands = Math.Max(total.commands, list.count),
+                    };
+                }
+                work.Add(total);
+            }
+        }
+    }
+
+    [Fact]
+    public void Turning_a_page_opening_a_rebus_and_going_back_switch_the_same_elements_with_500_rebuses_as_with_50()
+    {
+        var small = Transitions(50);
+        var large = Transitions(500);
+
+        Assert.Equal(small, large);
+        Assert.All(large.Where(w => w.transition is "open" or "back"), w => Assert.True(w.switched > 0));
     }
 
     /// <summary>The frame of the back key after a solve, the second time round: the first warms every path up.</summary>

@@ -44,7 +44,7 @@ public sealed class PagesFromContentTests : IDisposable
         Assert.Equal(framesOnLastPage, selector.pages[^1].frameList.Count);
         var shown = selector.pages.SelectMany(p => p.GetAllRebusInPage()).ToList();
         Assert.Equal(GameMaster.instance!.rebusDatabase.createdRebuses, shown);
-        Assert.All(selector.pages, p => Assert.True(p.element.activeSelf));
+        Assert.All(selector.pages, p => Assert.True(p.hasRebuses));
         Assert.Equal(pages.ToString(), selector.pages[^1].pageNumber!.text);
         Assert.DoesNotContain(_world.log.lines, l => l.level == LogLevel.Error);
     }
