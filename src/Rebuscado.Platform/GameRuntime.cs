@@ -169,7 +169,7 @@ public sealed partial class GameRuntime
 
     /// <summary>
     /// An element, a component or a behaviour's life cycle changed in a live tree: the next frame
-    /// gathers again what it updates. Resting and gliding change none, so they walk no tree.
+    /// gathers again what it updates. Resting changes none, so it walks no tree.
     /// </summary>
     internal void TreeChanged() => _treeChanged = true;
 

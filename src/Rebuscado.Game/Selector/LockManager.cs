@@ -65,13 +65,15 @@ public sealed class LockManager : Behaviour
         if (instance == null) return;
         RefreshTimeLocks();
         if (Selector() is not { } selector) return;
+        // Read once: every return to the selector comes here, and a hundred locked pages would each read it twice.
+        var completed = CompletedCount();
         for (var i = FIRST_PROGRESS_LOCK; i < selector.PageCount; i++)
         {
             var page = selector.pages[i];
             if (page.isTimeLocked && i < selector.PageCount - timeLocks) page.isTimeLocked = false;
             if (!page.isLocked) continue;
-            if (CanUnlock(page)) UnlockPage(page);
-            else UpdateLockText(page);
+            if (CanUnlock(page, completed)) UnlockPage(page);
+            else UpdateLockText(page, completed);
         }
     }
 
@@ -80,9 +82,11 @@ public sealed class LockManager : Behaviour
         if (CanUnlock(page)) UnlockPage(page);
     }
 
-    public bool CanUnlock(RebusPage page) =>
+    public bool CanUnlock(RebusPage page) => CanUnlock(page, CompletedCount());
+
+    private bool CanUnlock(RebusPage page, int completed) =>
         page.isLocked &&
-        PROGRESS_UNLOCK_COUNT * page.pageIndex - CompletedCount() <= 0 &&
+        PROGRESS_UNLOCK_COUNT * page.pageIndex - completed <= 0 &&
         GetFirstLockedPageIndex() == page.pageIndex;
 
     public void LockPage(RebusPage page)
@@ -121,17 +125,20 @@ public sealed class LockManager : Behaviour
         if (next != -1) UpdateLockText(selector.pages[next]);
     }
 
-    public void UpdateLockText(RebusPage page)
+    public void UpdateLockText(RebusPage page) => UpdateLockText(page, CompletedCount());
+
+    private void UpdateLockText(RebusPage page, int completed)
     {
         LockOverlay(page)?.SetActive(true);
-        SetLockTextFree(page);
+        SetLockTextFree(page, completed);
     }
 
-    public void SetLockTextFree(RebusPage page)
+    public void SetLockTextFree(RebusPage page) => SetLockTextFree(page, CompletedCount());
+
+    private void SetLockTextFree(RebusPage page, int completed)
     {
         if (page.lockText == null) return;
-        var missing = PROGRESS_UNLOCK_COUNT * page.pageIndex - CompletedCount();
-        page.lockText.text = LockText(missing);
+        page.lockText.text = LockText(PROGRESS_UNLOCK_COUNT * page.pageIndex - completed);
     }
 
     /// <summary>

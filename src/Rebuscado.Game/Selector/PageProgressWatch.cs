@@ -26,6 +26,8 @@ public sealed class PageProgressWatch : Behaviour
         var pages = element.children;
         for (var i = 0; i < pages.Count; i++)
         {
+            // Pages off (far from the view) count when they come on.
+            if (!pages[i].activeSelf) continue;
             var components = pages[i].components;
             for (var c = 0; c < components.Count; c++)
                 if (components[c] is PageProgress { isActiveAndEnabled: true } progress && (all || progress.awaitingLook))
