@@ -14,6 +14,8 @@ switch (args.FirstOrDefault())
 
 var runs = Option("--runs", 3);
 var starts = Option("--starts", 5);
+// --frames PHASES also lists every transition frame of those phases, run by run ("selector glide,back").
+var framesOf = OptionText("--frames")?.Split(',');
 var shipped = Path.Combine(AppContext.BaseDirectory, "content");
 // --own-pictures (first frames only): each generated rebus with a picture file of its own.
 var generated = GeneratedContent.Write(shipped, 500, ownPictures: args.Contains("--own-pictures"));
@@ -54,6 +56,7 @@ Report Measure(string name, string content)
     {
         var result = Child<WindowResult>("--window", content);
         if (i > 0) windowRuns.Add(result); // the first run warms the disk cache and is not counted
+        if (i > 0 && framesOf != null) PrintTransitions(name, i, result);
     }
     var startups = new List<double>();
     for (var i = 0; i <= starts; i++)
@@ -108,6 +111,23 @@ T Child<T>(string mode, string content)
     {
         File.Delete(output);
     }
+}
+
+void PrintTransitions(string name, int run, WindowResult result)
+{
+    for (var f = 0; f < result.samples.Count; f++)
+    {
+        var s = result.samples[f];
+        if (!framesOf!.Contains(s.phase) || !s.transition) continue;
+        Console.WriteLine($"{name}, run {run}, {s.phase} frame {f}: update {s.cpuMs - s.drawMs:F3} ms, draw {s.drawMs:F3} ms, " +
+                          $"{s.bytes - s.drawBytes} B + {s.drawBytes} B drawing");
+    }
+}
+
+string? OptionText(string name)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
 }
 
 int Option(string name, int fallback)
