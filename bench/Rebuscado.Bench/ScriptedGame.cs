@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Rebuscado.Desktop;
 using Rebuscado.Desktop.Launch;
 using Rebuscado.Platform.Services;
@@ -12,7 +14,7 @@ internal static class ScriptedGame
     public static T Play<T>(string contentRoot, Func<RebuscadoGame, IFrameScript> attach, Func<RebuscadoGame, T> result)
     {
         // As the launcher does, but in a folder of the benchmark's own: a run starts as a player's second start does.
-        StartUpProfile.Begin(Path.Combine(Path.GetTempPath(), "rebuscado-bench-profile"));
+        StartUpProfile.Begin(ProfileFolder());
         var folder = Directory.CreateTempSubdirectory("rebuscado-bench").FullName;
         try
         {
@@ -27,5 +29,16 @@ internal static class ScriptedGame
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// One folder per build of the benchmark: a benchmark of another checkout running on the same
+    /// machine would otherwise replace the profile with one of its own code, and this run's first
+    /// solve would be compiled on the render thread again.
+    /// </summary>
+    private static string ProfileFolder()
+    {
+        var build = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(AppContext.BaseDirectory)))[..12];
+        return Path.Combine(Path.GetTempPath(), "rebuscado-bench-profile", build);
     }
 }

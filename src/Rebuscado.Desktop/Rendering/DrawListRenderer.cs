@@ -42,8 +42,8 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     /// <param name="visible">Where the layout may draw; a wide window's margins beside it stay clear.</param>
-    /// <summary>For a frame that draws nothing: readies the glyphs of one font size seen lately.</summary>
-    public void WarmGlyphs() => _text.glyphs.WarmOne(_batch);
+    /// <summary>For a frame that draws nothing: readies a few glyphs of a font size seen lately.</summary>
+    public void WarmGlyphs() => _text.glyphs.WarmSome(_batch);
 
     public void Render(DrawList list, ScreenMapping screen, PixelRect? visible = null)
     {

@@ -22,6 +22,8 @@ public sealed class TextDrawer
     {
         public LayoutKey key;
         public bool laidOut;
+        /// <summary>The label's scale on screen when it was last drawn.</summary>
+        public float drawnScale = float.NaN;
         public readonly LaidOutText layout = new();
     }
 
@@ -36,15 +38,21 @@ public sealed class TextDrawer
         var scaleY = new Vector2(world.M21, world.M22).Length();
         if (scaleX <= 1e-6f || scaleY <= 1e-6f) return;
 
-        // Lay out in the label's own units at the pixel density the lines will really have on screen.
-        var pixelsPerLocalUnit = screen.pixelsPerUnit * scaleY;
-        var layout = LayoutFor(label, command.rect, pixelsPerLocalUnit);
+        // Kept on the label itself: found without a lookup, and gone with the label.
+        if (label.native is not CachedLayout cached) label.native = cached = new CachedLayout();
+        var glyphScale = GlyphScale.For(scaleY, cached.drawnScale);
+        cached.drawnScale = scaleY;
+
+        // Lay out in the label's own units at the pixel density its glyphs are made for.
+        var pixelsPerLocalUnit = screen.pixelsPerUnit * glyphScale;
+        var layout = LayoutFor(cached, label, command.rect, pixelsPerLocalUnit);
         var pixelSize = FontLibrary.PixelSizeFor(layout.fontSize * pixelsPerLocalUnit);
         var font = _fonts.Get(label.weight, pixelSize);
         if (font == null) return;
         glyphs.Seen(font, label.weight, pixelSize);
 
-        var residual = layout.fontSize * pixelsPerLocalUnit / pixelSize;
+        // What is left to reach the size on screen: rounding to whole pixels, and any scale the glyphs were not made at.
+        var residual = layout.fontSize * pixelsPerLocalUnit / pixelSize * (scaleY / glyphScale);
         var scale = new XnaVector2(residual * scaleX / scaleY, residual);
         var rotation = -MathF.Atan2(world.M12, world.M11);
         var upright = MathF.Abs(rotation) < 1e-4f;
@@ -73,12 +81,10 @@ public sealed class TextDrawer
         }
     }
 
-    private LaidOutText LayoutFor(TextLabel label, UiRect rect, float pixelsPerUnit)
+    private LaidOutText LayoutFor(CachedLayout cached, TextLabel label, UiRect rect, float pixelsPerUnit)
     {
         var key = new LayoutKey(label.text, label.fontSize, rect.width, rect.height, label.wrap, label.shrinkToFit,
             label.weight, pixelsPerUnit);
-        // Kept on the label itself: found without a lookup, and gone with the label.
-        if (label.native is not CachedLayout cached) label.native = cached = new CachedLayout();
         if (cached.laidOut && key == cached.key) return cached.layout;
         TextLayout.Lay(label.text, label.fontSize, rect, label.wrap, label.shrinkToFit,
             new FontMetrics(_fonts, label.weight, pixelsPerUnit), cached.layout);
