@@ -37,6 +37,9 @@ internal sealed class Report
     public Spread WorstFrameMs(string phase) =>
         PerRun(r => r.samples.Where(s => s.phase == phase).Select(s => s.cpuMs).DefaultIfEmpty(double.NaN).Max());
 
+    public Spread CompiledIn(string phase) =>
+        PerRun(r => r.samples.Where(s => s.phase == phase).Sum(s => (double)s.jitMethods));
+
     public Spread DrawnShare(string phase) =>
         PerRun(r => Frames(r, phase, false).Select(s => s.drawn ? 100.0 : 0.0).DefaultIfEmpty(double.NaN).Average());
 
@@ -81,6 +84,7 @@ internal sealed class Report
         rows.Add(("every page: steady frame CPU (median)", r => r.SteadyMedianMs(PlayScript.EveryPage).Format("ms", "F3"), ""));
         rows.Add(("every page: frame bytes (worst)", r => r.SteadyMaxBytes(PlayScript.EveryPage).Format("B", "F0"), "0 B"));
         rows.Add(("warm-up solve, first in the process (worst frame)", r => r.WorstFrameMs("warm-up").Format("ms"), "< 4 ms"));
+        rows.Add(("warm-up solve: methods compiled on the render thread", r => r.CompiledIn(PlayScript.WarmUp).Format("methods", "F0"), "0"));
         rows.Add(("renderer CPU per drawn frame (median)", r => r.RendererMs.Format("ms", "F3"), ""));
         rows.Add(("renderer bytes per steady drawn frame (worst)", r => r.RendererMaxBytes.Format("B", "F0"), "0 B"));
         rows.Add(("present (llvmpipe) per drawn frame (median)", r => r.PresentMs.Format("ms"), ""));

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Text.Json;
 using Rebuscado.Desktop;
 using Rebuscado.Platform.Events;
@@ -18,6 +19,7 @@ internal sealed class WindowRun : IFrameScript
     private TimeSpan _idleCpuStart;
     private long _idleWallStart;
     private double _idleCores = double.NaN;
+    private long _compiled;
 
     public static int Run(string contentRoot, string outputPath)
     {
@@ -47,9 +49,13 @@ internal sealed class WindowRun : IFrameScript
 
     public void FrameEnded(in FrameCost cost)
     {
+        // From one frame's end to the next: the frame, and the script's own bit of work.
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var jitMethods = compiled - _compiled;
+        _compiled = compiled;
         if (_current.phase == null) return;
         _samples.Add(new FrameSample(_current.phase, _current.transition, cost.cpuMs, cost.drawMs, cost.presentMs,
-            cost.bytes, cost.drawBytes, cost.drawn));
+            cost.bytes, cost.drawBytes, cost.drawn, jitMethods));
     }
 
     private void StartIdleClock()

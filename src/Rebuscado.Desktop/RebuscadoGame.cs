@@ -274,7 +274,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         _runtime.BuildDrawList(_drawList);
         if (!MustDraw())
         {
-            _renderer.WarmGlyphs();
+            _renderer.Rest(_runtime.scene, _runtime.pixelsPerUnit);
             SuppressDraw();
         }
         else if (_updates == 1) DrawFirstFrameSoon();

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Rebuscado.Desktop.Text;
 using Rebuscado.Platform.Drawing;
+using Rebuscado.Platform.Scenes;
 using Rebuscado.Platform.Ui;
 
 namespace Rebuscado.Desktop.Rendering;
@@ -29,6 +30,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly TextDrawer _text;
     private readonly ClipStack _clips = new();
+    private readonly LabelSurvey _survey = new();
     private readonly List<SlicePatch> _patches = new();
     private readonly RasterizerState _scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private ScreenMapping _screen;
@@ -41,10 +43,16 @@ public sealed class DrawListRenderer : IDisposable
         _text = text;
     }
 
-    /// <param name="visible">Where the layout may draw; a wide window's margins beside it stay clear.</param>
-    /// <summary>For a frame that draws nothing: readies a few glyphs of a font size seen lately.</summary>
-    public void WarmGlyphs() => _text.glyphs.WarmSome(_batch);
+    /// <summary>
+    /// For a frame that draws nothing: walks on through the scene's labels, or, once they are all
+    /// known, puts a few of the glyphs they will need into the atlas.
+    /// </summary>
+    public void Rest(Scene? scene, float pixelsPerUnit)
+    {
+        if (!_survey.Step(scene, pixelsPerUnit, _text)) _text.glyphs.WarmSome(_batch);
+    }
 
+    /// <param name="visible">Where the layout may draw; a wide window's margins beside it stay clear.</param>
     public void Render(DrawList list, ScreenMapping screen, PixelRect? visible = null)
     {
         _screen = screen;

@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -6,10 +7,12 @@ using Rebuscado.Platform.Services;
 namespace Rebuscado.Desktop.Text;
 
 /// <summary>
-/// Puts every character an answer, a price or a count can show into the font atlas for each weight
-/// and pixel size the game draws, in a frame that shows nothing new. A glyph first needed in a busy
-/// frame (a letter typed, a coin count rolling) costs that frame 2–3 ms on a software GL driver,
-/// because the atlas upload waits for the previous frame to finish; at rest nobody sees the wait.
+/// Puts glyphs into the font atlas ahead of the frame that first shows them, in frames that show
+/// nothing new: for each weight and pixel size the game draws, every character an answer, a price
+/// or a count can show, and the characters of labels not shown yet. A frame that puts any new glyph
+/// in the atlas waits 2–4 ms on a software GL driver (the upload waits for the GL work queued before
+/// it), however few glyphs it adds; a letter typed, a coin count rolling or a screen opening must
+/// not be that frame.
 /// </summary>
 public sealed class GlyphWarmer
 {
@@ -17,38 +20,69 @@ public sealed class GlyphWarmer
     public const string Characters = "ABCDEFGHIJKLMNOPQRSTUVWXYZÁÀÂÃÉÊÍÓÔÕÚÇ0123456789-./: ";
 
     /// <summary>
-    /// Glyphs put in the atlas in one rest frame. A whole set at once took 5–9 ms of a frame; a
-    /// player tapping in that frame would wait for it.
+    /// New glyphs put in the atlas in one rest frame: about as many as a size's whole set, which
+    /// costs little more than one glyph, while a long list of sizes and texts is spread over frames.
     /// </summary>
-    public const int CharactersPerFrame = 8;
+    public const int CharactersPerFrame = 48;
 
-    private static readonly string[] Portions = Enumerable.Range(0, (Characters.Length + CharactersPerFrame - 1) / CharactersPerFrame)
-        .Select(i => Characters.Substring(i * CharactersPerFrame, Math.Min(CharactersPerFrame, Characters.Length - i * CharactersPerFrame)))
-        .ToArray();
+    /// <summary>One weight at one pixel size: the characters asked for it and those still to warm.</summary>
+    private sealed class FontSize(SpriteFontBase font)
+    {
+        public readonly SpriteFontBase font = font;
+        public readonly HashSet<char> asked = new();
+        public readonly StringBuilder waiting = new();
+        public bool fullSet;
+    }
 
-    private readonly HashSet<(FontWeight weight, int pixelSize)> _seen = new();
-    private readonly Queue<SpriteFontBase> _pending = new();
-    private SpriteFontBase? _warming;
-    private int _portion;
+    private readonly Dictionary<(FontWeight weight, int pixelSize), FontSize> _sizes = new();
+    private readonly Queue<FontSize> _due = new();
 
-    /// <summary>A size was drawn: its full set is due over the next rests.</summary>
+    /// <summary>Characters asked for and not in the atlas yet, over every size.</summary>
+    public int waiting { get; private set; }
+
+    /// <summary>A size was drawn or is about to be: its full set is due over the next rests.</summary>
     public void Seen(SpriteFontBase font, FontWeight weight, int pixelSize)
     {
-        if (_seen.Add((weight, pixelSize))) _pending.Enqueue(font);
+        var size = SizeOf(font, weight, pixelSize);
+        if (size.fullSet) return;
+        size.fullSet = true;
+        Ask(size, Characters);
     }
 
-    /// <summary>Fills the atlas with the next few glyphs of a waiting size; drawn fully transparent, so nothing reaches the screen.</summary>
+    /// <summary>A line a label not shown yet will show at this size: its characters are due at a rest too.</summary>
+    public void SeenText(SpriteFontBase font, FontWeight weight, int pixelSize, string line) =>
+        Ask(SizeOf(font, weight, pixelSize), line);
+
+    /// <summary>Whether this character of this weight and size was asked for, warmed or not.</summary>
+    public bool Asked(FontWeight weight, int pixelSize, char c) =>
+        _sizes.TryGetValue((weight, pixelSize), out var size) && size.asked.Contains(c);
+
+    private FontSize SizeOf(SpriteFontBase font, FontWeight weight, int pixelSize)
+    {
+        if (!_sizes.TryGetValue((weight, pixelSize), out var size)) _sizes[(weight, pixelSize)] = size = new FontSize(font);
+        return size;
+    }
+
+    private void Ask(FontSize size, string text)
+    {
+        var before = size.waiting.Length;
+        foreach (var c in text)
+            if (size.asked.Add(c)) size.waiting.Append(c);
+        waiting += size.waiting.Length - before;
+        if (before == 0 && size.waiting.Length > 0) _due.Enqueue(size);
+    }
+
+    /// <summary>Fills the atlas with the next waiting characters of one size; drawn fully transparent, so nothing reaches the screen.</summary>
     public void WarmSome(SpriteBatch batch)
     {
-        if (_warming == null && !_pending.TryDequeue(out _warming)) return;
+        if (!_due.TryPeek(out var size)) return;
+        var count = Math.Min(CharactersPerFrame, size.waiting.Length);
+        var text = size.waiting.ToString(0, count);
+        size.waiting.Remove(0, count);
+        waiting -= count;
+        if (size.waiting.Length == 0) _due.Dequeue();
         batch.Begin();
-        _warming.DrawText(batch, Portions[_portion], Vector2.Zero, Color.Transparent);
+        size.font.DrawText(batch, text, Vector2.Zero, Color.Transparent);
         batch.End();
-        if (++_portion < Portions.Length) return;
-        _portion = 0;
-        _warming = null;
     }
-
-    /// <summary>The characters of <see cref="Characters"/> in the portions one rest frame warms.</summary>
-    public static IReadOnlyList<string> portions => Portions;
 }

@@ -5,6 +5,7 @@ using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Ui;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 using Vector2 = System.Numerics.Vector2;
+using Matrix3x2 = System.Numerics.Matrix3x2;
 
 namespace Rebuscado.Desktop.Text;
 
@@ -79,6 +80,31 @@ public sealed class TextDrawer
             if (upright) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
             font.DrawText(batch, layout.lines[i], new XnaVector2(at.X, at.Y), color, rotation, XnaVector2.Zero, scale);
         }
+    }
+
+    /// <summary>
+    /// Readies a label that may be shown soon, shown now or not: its layout, and the glyphs it will
+    /// need at the size it is drawn at full scale, handed to <see cref="glyphs"/>. An empty label
+    /// (an answer still to be typed, a count still to be set) gets every character of its size.
+    /// </summary>
+    public void Survey(TextLabel label, in Matrix3x2 world, UiRect rect, float pixelsPerUnit)
+    {
+        if (!_fonts.hasFonts) return;
+        // Hidden at a scale of 0 until it pops in, a label is drawn from its full size's glyphs.
+        var density = pixelsPerUnit * GlyphScale.For(new Vector2(world.M21, world.M22).Length(), float.NaN);
+        if (label.text.Length == 0)
+        {
+            var size = FontLibrary.PixelSizeFor(label.fontSize * density);
+            if (_fonts.Get(label.weight, size) is { } empty) glyphs.Seen(empty, label.weight, size);
+            return;
+        }
+        if (rect.width <= 0 || rect.height <= 0) return; // never laid out: its size is not known yet
+        if (label.native is not CachedLayout cached) label.native = cached = new CachedLayout();
+        var layout = LayoutFor(cached, label, rect, density);
+        var pixelSize = FontLibrary.PixelSizeFor(layout.fontSize * density);
+        var font = _fonts.Get(label.weight, pixelSize);
+        if (font == null) return;
+        for (var i = 0; i < layout.lines.Count; i++) glyphs.SeenText(font, label.weight, pixelSize, layout.lines[i]);
     }
 
     private LaidOutText LayoutFor(CachedLayout cached, TextLabel label, UiRect rect, float pixelsPerUnit)
