@@ -338,6 +338,8 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(Margin);
         var screen = new ScreenMapping(_runtime.screenWidth, _runtime.screenHeight, _runtime.pixelsPerUnit);
         _renderer.Render(_drawList, screen, screen.ToPixels(_runtime.canvasRect));
+        // A label that stopped growing this frame was still drawn from smaller glyphs; the next frame redraws it sharp.
+        if (_renderer.drawAgain) _changes.Invalidate();
         base.Draw(gameTime);
         _drawMs = Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds;
         _drawBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;

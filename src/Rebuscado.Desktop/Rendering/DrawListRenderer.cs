@@ -52,10 +52,14 @@ public sealed class DrawListRenderer : IDisposable
         if (!_survey.Step(scene, pixelsPerUnit, _text)) _text.glyphs.WarmSome(_batch);
     }
 
+    /// <summary>Whether the last frame drew a moving label enlarged from smaller glyphs: the next frame must draw too.</summary>
+    public bool drawAgain => _text.enlarged;
+
     /// <param name="visible">Where the layout may draw; a wide window's margins beside it stay clear.</param>
     public void Render(DrawList list, ScreenMapping screen, PixelRect? visible = null)
     {
         _screen = screen;
+        _text.BeginFrame();
         _clips.Reset(screen.screenWidth, screen.screenHeight, visible);
         var clipIsEmpty = ApplyClip(_clips.current);
         Begin();

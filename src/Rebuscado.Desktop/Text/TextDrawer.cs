@@ -30,6 +30,14 @@ public sealed class TextDrawer
 
     public TextDrawer(FontLibrary fonts) => _fonts = fonts;
 
+    /// <summary>
+    /// Whether a label was drawn enlarged from smaller glyphs since <see cref="BeginFrame"/>: it was
+    /// moving, and if it now rests, one more frame draws it sharp at its own size.
+    /// </summary>
+    public bool enlarged { get; private set; }
+
+    public void BeginFrame() => enlarged = false;
+
     public void Draw(SpriteBatch batch, in DrawCommand command, ScreenMapping screen)
     {
         var label = command.label;
@@ -43,6 +51,7 @@ public sealed class TextDrawer
         if (label.native is not CachedLayout cached) label.native = cached = new CachedLayout();
         var glyphScale = GlyphScale.For(scaleY, cached.drawnScale);
         cached.drawnScale = scaleY;
+        if (glyphScale < scaleY) enlarged = true;
 
         // Lay out in the label's own units at the pixel density its glyphs are made for.
         var pixelsPerLocalUnit = screen.pixelsPerUnit * glyphScale;
