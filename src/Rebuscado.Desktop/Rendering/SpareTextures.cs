@@ -6,21 +6,55 @@ namespace Rebuscado.Desktop.Rendering;
 /// Textures the cache let go of, kept by size for the next picture of that size. A new texture
 /// allocates on the render thread (MonoGame registers every resource) and a disposed one queues
 /// its deletion there; a kept one only has new pixels copied into it. Rebus pictures all share
-/// one size, so while the player leafs through pages the same few textures go round.
+/// one size, so while the player leafs through pages the same few textures go round. Enough of
+/// that size are made ahead (<see cref="Reserve"/>), a few a frame while the first pictures come
+/// in, so a glide holding more pictures than ever before still finds one spare.
 /// </summary>
 public sealed class SpareTextures : IDisposable
 {
-    /// <summary>About three pages of pictures: what one release lets go of at most, in a few megabytes.</summary>
-    public const int MaxKept = 16;
+    /// <summary>
+    /// Textures of the pictures' size made ahead, beyond what the first pages hold: a glide over every
+    /// page at a page a third of a second holds up to 40 more (colour and gray) than resting does.
+    /// </summary>
+    public const int ReserveCount = 48;
+
+    /// <summary>Made ahead per frame: each is a driver allocation, so the reserve fills over a few frames.</summary>
+    public const int ReservePerFrame = 8;
+
+    /// <summary>The reserve and what a glide lets go of at once: kept rather than made again in the next glide.</summary>
+    public const int MaxKept = 64;
 
     private readonly GraphicsDevice _device;
     private readonly Dictionary<(int width, int height), Stack<Texture2D>> _bySize = new();
     private readonly Stack<LoadedTexture> _wrappers = new(MaxKept);
     private int _kept;
+    private (int width, int height) _reserveSize;
+    private int _reserveLeft;
 
     public SpareTextures(GraphicsDevice device) => _device = device;
 
     public int kept => _kept;
+
+    /// <summary>Kept textures of this size.</summary>
+    public int KeptOf(int width, int height) =>
+        _bySize.TryGetValue((width, height), out var spare) ? spare.Count : 0;
+
+    /// <summary>Pictures come in this size: <see cref="ReserveCount"/> of it are made ahead, over the next frames.</summary>
+    public void Reserve(int width, int height)
+    {
+        _reserveSize = (width, height);
+        _reserveLeft = ReserveCount;
+    }
+
+    /// <summary>Makes the next few textures of the reserve; called once a frame.</summary>
+    public void FillReserve()
+    {
+        for (var i = 0; i < ReservePerFrame && _reserveLeft > 0 && _kept < MaxKept; i++, _reserveLeft--)
+        {
+            var texture = new Texture2D(_device, _reserveSize.width, _reserveSize.height);
+            Give(new LoadedTexture(texture));
+        }
+    }
 
     /// <summary>A texture of this size: a kept one if there is one, else a new one.</summary>
     public Texture2D Take(int width, int height)

@@ -34,6 +34,7 @@ public sealed class TextureCache : IPictureLoader, IDisposable
     private readonly LoadedTexture _placeholder;
     private readonly SpareTextures _spare;
     private long _frame;
+    private bool _reserveWanted = true;
     private int _maxWidth, _maxHeight;
 
     private readonly Func<string, bool>? _refused;
@@ -66,6 +67,7 @@ public sealed class TextureCache : IPictureLoader, IDisposable
         if (width <= _maxWidth && height <= _maxHeight) return;
         _maxWidth = Math.Max(width, _maxWidth);
         _maxHeight = Math.Max(height, _maxHeight);
+        _reserveWanted = true;
         // A larger window wants sharper copies of what was shrunk; the old ones show until they arrive.
         foreach (var entry in _byPath.Values)
             if (entry is { state: TextureState.Ready, downscaled: true }) Request(entry, urgent: false);
@@ -77,6 +79,7 @@ public sealed class TextureCache : IPictureLoader, IDisposable
         _frame++;
         uploadedThisFrame = false;
         for (var i = 0; i < UploadsPerFrame && _decoder.TryTake(out var decoded); i++) Upload(decoded);
+        _spare.FillReserve();
         if (_frame % 30 == 0) ReleaseUnused();
     }
 
@@ -198,6 +201,12 @@ public sealed class TextureCache : IPictureLoader, IDisposable
             return;
         }
         uploadedThisFrame = true;
+        if (entry.streamed && _reserveWanted)
+        {
+            // Once per size limit: a reserve given out is never made again behind a glide.
+            _reserveWanted = false;
+            _spare.Reserve(decoded.width, decoded.height);
+        }
         var texture = _spare.Take(decoded.width, decoded.height);
         texture.SetData(decoded.grayRgba ?? decoded.rgba!);
         if (decoded.grayRgba != null)
