@@ -13,8 +13,14 @@ public sealed class PictureDecoder : IDisposable
 {
     public readonly record struct Job(TextureEntry entry, int generation, int maxWidth, int maxHeight, bool gray);
 
-    private readonly Queue<Job> _now = new();
-    private readonly Queue<Job> _ahead = new();
+    /// <summary>
+    /// Jobs waiting at once, with room to spare: a glide asks for a few pages of pictures at a time, and
+    /// a queue that grew would allocate in that frame.
+    /// </summary>
+    private const int QueueRoom = 256;
+
+    private readonly Queue<Job> _now = new(QueueRoom);
+    private readonly Queue<Job> _ahead = new(QueueRoom);
     private readonly object _lock = new();
     private readonly SemaphoreSlim _signal = new(0);
     private readonly ConcurrentQueue<DecodedPicture> _done = new();
