@@ -41,6 +41,8 @@ public sealed class Tween
     internal float decayPower;
     internal string? text;
     internal string[]? shownTexts;
+    /// <summary>The label's text the shown texts were made from; another one when the tween starts makes them again.</summary>
+    internal string? shownFrom;
     internal int variants;
 
     internal Tween()
@@ -70,6 +72,7 @@ public sealed class Tween
         getter = null;
         text = null;
         shownTexts = null;
+        shownFrom = null;
     }
 
     public string? tweenId => id;
