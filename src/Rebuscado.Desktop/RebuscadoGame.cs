@@ -15,6 +15,7 @@ using Rebuscado.Game.Scenes;
 using Rebuscado.Platform;
 using Rebuscado.Platform.Content;
 using Rebuscado.Platform.Drawing;
+using Rebuscado.Platform.Scenes;
 using Rebuscado.Platform.Services;
 using Rebuscado.Platform.Storage;
 
@@ -83,6 +84,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     private double _updateMs, _drawMs;
     private long _updateBytes, _drawBytes;
     private bool _drewThisFrame;
+    private Scene? _sceneSeen, _preparedScene;
 
     /// <param name="contentRoot">The content folder; the one beside the program unless a benchmark brings its own.</param>
     /// <param name="firstArt">What the installer's first scene shows at once: decoded while the window opens.</param>
@@ -271,6 +273,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
         _updates++;
         _textures.BeginFrame();
+        PrepareNewScene();
         _runtime.BuildDrawList(_drawList);
         if (!MustDraw())
         {
@@ -280,6 +283,26 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         else if (_updates == 1) DrawFirstFrameSoon();
         _updateMs = Stopwatch.GetElapsedTime(_updateStart).TotalMilliseconds;
         _updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+    }
+
+    /// <summary>
+    /// A scene's labels are laid out once it has run its first frame (every <c>Start</c> has set its
+    /// texts, the layout pass has placed them): a page that comes into view in a glide draws its badge
+    /// and lock text without making anything.
+    /// </summary>
+    private void PrepareNewScene()
+    {
+        var scene = _runtime.scene;
+        if (scene == _preparedScene) return;
+        if (scene != _sceneSeen)
+        {
+            _sceneSeen = scene;
+            return;
+        }
+        _preparedScene = scene;
+        var labels = new List<PlacedLabel>();
+        _runtime.CollectLabels(labels);
+        _renderer.PrepareText(labels, _runtime.pixelsPerUnit);
     }
 
     /// <summary>

@@ -82,6 +82,26 @@ public sealed partial class GameRuntime
     }
 
     /// <summary>
+    /// Every text label of the live trees, shown or hidden, in view or culled, with the transform and
+    /// rectangle it is drawn with while nothing moves: the host lays them out before they are first drawn.
+    /// </summary>
+    public void CollectLabels(List<PlacedLabel> into)
+    {
+        if (_scene != null) CollectLabels(into, _scene.root, Matrix3x2.Identity);
+        CollectLabels(into, _persistentRoot, Matrix3x2.Identity);
+    }
+
+    private static void CollectLabels(List<PlacedLabel> into, UiElement element, Matrix3x2 parentWorld)
+    {
+        var world = element.localMatrix * parentWorld;
+        var components = element.components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is TextLabel label) into.Add(new PlacedLabel(label, world, element.rect));
+        var children = element.children;
+        for (var i = 0; i < children.Count; i++) CollectLabels(into, children[i], world);
+    }
+
+    /// <summary>
     /// Fills the list with one subtree's drawing, as if it were the root: its own rectangle centred
     /// on the origin, whatever its place in the scene. Off-screen renders use this.
     /// </summary>

@@ -55,6 +55,12 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Whether the last frame drew a moving label enlarged from smaller glyphs: the next frame must draw too.</summary>
     public bool drawAgain => _text.enlarged;
 
+    /// <summary>Lays out every label of a new scene before any is drawn (see <see cref="TextDrawer.Prepare"/>).</summary>
+    public void PrepareText(List<PlacedLabel> labels, float pixelsPerUnit)
+    {
+        foreach (var placed in labels) _text.Prepare(placed, pixelsPerUnit);
+    }
+
     /// <param name="visible">Where the layout may draw; a wide window's margins beside it stay clear.</param>
     public void Render(DrawList list, ScreenMapping screen, PixelRect? visible = null)
     {

@@ -7,8 +7,11 @@ namespace Rebuscado.Desktop.Text;
 /// </summary>
 public sealed class LaidOutText
 {
-    private readonly List<string> _lines = new();
-    private readonly List<float> _widths = new();
+    /// <summary>Room for the lines of any label the game shows: laying out a longer text never grows them.</summary>
+    private const int LineRoom = 4;
+
+    private readonly List<string> _lines = new(LineRoom);
+    private readonly List<float> _widths = new(LineRoom);
 
     public float fontSize { get; private set; }
     public float lineHeight { get; private set; }

@@ -38,6 +38,21 @@ public sealed class TextDrawer
 
     public void BeginFrame() => enlarged = false;
 
+    /// <summary>
+    /// Lays a label out as it will be drawn, before its first drawing: its cache and its lines are
+    /// made here, when the scene is new, not in a frame of a glide that brings it into view. A
+    /// label hidden at a scale of 0 until it pops in is laid out at its full size, as it is drawn.
+    /// </summary>
+    public void Prepare(in PlacedLabel placed, float pixelsPerUnit)
+    {
+        if (!_fonts.hasFonts) return;
+        var label = placed.label;
+        if (label.native is not CachedLayout cached) label.native = cached = new CachedLayout();
+        if (label.text.Length == 0 || placed.rect.width <= 0 || placed.rect.height <= 0) return;
+        var density = pixelsPerUnit * GlyphScale.For(new Vector2(placed.world.M21, placed.world.M22).Length(), float.NaN);
+        LayoutFor(cached, label, placed.rect, density);
+    }
+
     public void Draw(SpriteBatch batch, in DrawCommand command, ScreenMapping screen)
     {
         var label = command.label;
