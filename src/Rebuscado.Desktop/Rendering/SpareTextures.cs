@@ -13,23 +13,24 @@ namespace Rebuscado.Desktop.Rendering;
 public sealed class SpareTextures : IDisposable
 {
     /// <summary>
-    /// Textures of the pictures' size made ahead, beyond what the first pages hold: a glide over every
-    /// page at a page a third of a second holds up to 40 more (colour and gray) than resting does.
+    /// Textures of the pictures' size kept spare once the first pages are in: a glide over every page
+    /// at a page a third of a second holds about 40 more (colour and gray) than the first pages do.
     /// </summary>
-    public const int ReserveCount = 48;
+    public const int ReserveCount = 40;
 
     /// <summary>Made ahead per frame: each is a driver allocation, so the reserve fills over a few frames.</summary>
     public const int ReservePerFrame = 8;
 
     /// <summary>The reserve and what a glide lets go of at once: kept rather than made again in the next glide.</summary>
-    public const int MaxKept = 64;
+    public const int MaxKept = 96;
 
     private readonly GraphicsDevice _device;
     private readonly Dictionary<(int width, int height), Stack<Texture2D>> _bySize = new();
     private readonly Stack<LoadedTexture> _wrappers = new(MaxKept);
     private int _kept;
     private (int width, int height) _reserveSize;
-    private int _reserveLeft;
+    private bool _reserving;
+    private int _reserveMade;
 
     public SpareTextures(GraphicsDevice device) => _device = device;
 
@@ -39,21 +40,29 @@ public sealed class SpareTextures : IDisposable
     public int KeptOf(int width, int height) =>
         _bySize.TryGetValue((width, height), out var spare) ? spare.Count : 0;
 
-    /// <summary>Pictures come in this size: <see cref="ReserveCount"/> of it are made ahead, over the next frames.</summary>
+    /// <summary>Pictures come in this size: spares of it are made over the next frames (<see cref="FillReserve"/>).</summary>
     public void Reserve(int width, int height)
     {
         _reserveSize = (width, height);
-        _reserveLeft = ReserveCount;
+        _reserving = true;
+        _reserveMade = 0;
     }
 
-    /// <summary>Makes the next few textures of the reserve; called once a frame.</summary>
-    public void FillReserve()
+    /// <summary>
+    /// Called once a frame: while the reserve is open, makes spares of the pictures' size until
+    /// <see cref="ReserveCount"/> are kept. It closes once they are and <paramref name="settled"/>
+    /// (no picture is still coming), so the pictures of the first pages take from it without
+    /// emptying it, and a reserve a glide took from is never made again behind it.
+    /// </summary>
+    public void FillReserve(bool settled)
     {
-        for (var i = 0; i < ReservePerFrame && _reserveLeft > 0 && _kept < MaxKept; i++, _reserveLeft--)
-        {
-            var texture = new Texture2D(_device, _reserveSize.width, _reserveSize.height);
-            Give(new LoadedTexture(texture));
-        }
+        if (!_reserving) return;
+        var (width, height) = _reserveSize;
+        for (var i = 0; i < ReservePerFrame && KeptOf(width, height) < ReserveCount && _kept < MaxKept &&
+             _reserveMade < 3 * ReserveCount; i++, _reserveMade++)
+            Give(new LoadedTexture(new Texture2D(_device, width, height)));
+        if (settled && (KeptOf(width, height) >= ReserveCount || _kept >= MaxKept || _reserveMade >= 3 * ReserveCount))
+            _reserving = false;
     }
 
     /// <summary>A texture of this size: a kept one if there is one, else a new one.</summary>

@@ -79,7 +79,7 @@ public sealed class TextureCache : IPictureLoader, IDisposable
         _frame++;
         uploadedThisFrame = false;
         for (var i = 0; i < UploadsPerFrame && _decoder.TryTake(out var decoded); i++) Upload(decoded);
-        _spare.FillReserve();
+        _spare.FillReserve(settled: loading == 0);
         if (_frame % 30 == 0) ReleaseUnused();
     }
 
