@@ -90,14 +90,18 @@ public sealed class PageProgress : Behaviour
     }
 
     // Made once per count for the whole game: every solve and every return to the selector shows
-    // one of these again. Tests run games side by side; two writers only ever store equal texts.
+    // one of these again. Every count of a total is made with its first, when the badges first
+    // show, so the badge that counts a solve on the way back makes nothing. Tests run games side by
+    // side; two writers only ever store equal texts.
     private const int CachedTotal = 16;
     private static readonly string?[,] ProgressTexts = new string?[CachedTotal + 1, CachedTotal + 1];
 
     private static string ProgressText(int solved, int total)
     {
         if (solved < 0 || solved > total || total > CachedTotal) return MakeProgressText(solved, total);
-        return ProgressTexts[solved, total] ??= MakeProgressText(solved, total);
+        if (ProgressTexts[solved, total] is { } made) return made;
+        for (var s = 0; s <= total; s++) ProgressTexts[s, total] ??= MakeProgressText(s, total);
+        return ProgressTexts[solved, total]!;
     }
 
     private static string MakeProgressText(int solved, int total) =>
