@@ -1,3 +1,4 @@
+using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
 using Rebuscado.Desktop.Rendering;
 using Rebuscado.Platform.Drawing;
@@ -90,7 +91,7 @@ public sealed class TextDrawer
             TextVerticalAlign.Bottom => rect.y + layout.height,
             _ => rect.center.Y + layout.height / 2,
         };
-        for (var i = 0; i < layout.lines.Count; i++)
+        for (var i = 0; i < layout.lineCount; i++)
         {
             var width = layout.widths[i];
             var left = label.align switch
@@ -102,7 +103,9 @@ public sealed class TextDrawer
             var at = screen.ToScreen(Vector2.Transform(new Vector2(left, top - i * layout.lineHeight), world));
             // Upright text on whole pixels keeps glyph edges sharp.
             if (upright) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-            font.DrawText(batch, layout.lines[i], new XnaVector2(at.X, at.Y), color, rotation, XnaVector2.Zero, scale);
+            var run = layout.Run(i);
+            font.DrawText(batch, new StringSegment(run.source, run.start, run.length), new XnaVector2(at.X, at.Y), color,
+                rotation, XnaVector2.Zero, scale);
         }
     }
 
