@@ -91,6 +91,26 @@ public class TextLayoutTests
         Assert.Equal(12 * 9.5f, laid.widths[1], 3);
     }
 
+    [Theory]
+    [InlineData("Resolva mais 18 quadrinhos para liberar esta página", "Resolva mais 17 quadrinhos para liberar esta página", true)]
+    [InlineData("linha um\nlinha dois", "linha três\nlinha quatro", false)]
+    public void A_new_text_whose_lines_are_pieces_of_it_lays_out_without_making_strings(string before, string after,
+        bool wrap)
+    {
+        var laid = new LaidOutText();
+        var rect = new UiRect(0, 0, 250, 500);
+        TextLayout.Lay(before, 20, rect, wrap, false, new Monospace(), laid);
+        var expected = Lay(after, 20, 250, 500, wrap).lines.ToArray();
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        TextLayout.Lay(after, 20, rect, wrap, false, new Monospace(), laid); // a lock's count went down
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        Assert.Equal(0, allocated);
+        Assert.True(expected.Length > 1, "the text must break into lines for this to test anything");
+        Assert.Equal(expected, laid.lines);
+    }
+
     [Fact]
     public void A_single_line_is_the_label_text_itself_and_a_new_text_replaces_every_line()
     {
