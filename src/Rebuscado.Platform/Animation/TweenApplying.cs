@@ -85,8 +85,8 @@ internal static class TweenApplying
             var rest = chars[s.reached..];
             if (s.scramble)
                 for (var i = 0; i < rest.Length; i++) rest[i] = (char)('0' + s.random.Range(0, 10));
-            else
-                s.from.AsSpan(s.reached).CopyTo(rest);
+            else // a new text longer than the old one has nothing of the old left past its end
+                s.from.AsSpan(Math.Min(s.reached, s.from.Length)).CopyTo(rest);
         });
     }
 

@@ -198,6 +198,27 @@ public class TweenEngineTests
         Assert.Equal("300", label.text);
     }
 
+    [Fact]
+    public void A_delayed_text_tween_makes_its_texts_when_asked_for_and_again_only_if_the_label_changed_meanwhile()
+    {
+        var label = new TextLabel { text = "0" };
+        _tweens.Text(label, "1", 0.1f);
+        Run(0.2f); // the engine's own lists have grown once
+        _tweens.Text(label, "300", 1f, scrambleNumerals: true).SetDelay(0.2f); // the coin count after a solve
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(1.3f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("300", label.text);
+
+        // Without a scramble the rest of the old text shows until it is typed over: the text it has when the tween starts.
+        _tweens.Text(label, "12345", 1f).SetDelay(0.2f);
+        label.text = "99999";
+        Run(0.7f);
+        Assert.Equal("12999", label.text);
+    }
+
     [Theory]
     [InlineData(Ease.Linear)]
     [InlineData(Ease.InQuad)]
