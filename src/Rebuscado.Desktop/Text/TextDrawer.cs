@@ -131,7 +131,16 @@ public sealed class TextDrawer
         var pixelSize = FontLibrary.PixelSizeFor(layout.fontSize * density);
         var font = _fonts.Get(label.weight, pixelSize);
         if (font == null) return;
-        for (var i = 0; i < layout.lines.Count; i++) glyphs.SeenText(font, label.weight, pixelSize, layout.lines[i]);
+        // Lines are runs of the label's text (or, rarely, strings of their own): asking for each string they
+        // come from asks for their characters without making a string per line.
+        string? asked = null;
+        for (var i = 0; i < layout.lineCount; i++)
+        {
+            var source = layout.Run(i).source;
+            if (ReferenceEquals(source, asked)) continue;
+            glyphs.SeenText(font, label.weight, pixelSize, source);
+            asked = source;
+        }
     }
 
     private LaidOutText LayoutFor(CachedLayout cached, TextLabel label, UiRect rect, float pixelsPerUnit)
