@@ -41,8 +41,6 @@ public sealed class Tween
     internal float decayPower;
     internal string? text;
     internal string[]? shownTexts;
-    /// <summary>The label's text the shown texts were made from; another one when the tween starts makes them again.</summary>
-    internal string? shownFrom;
     internal int variants;
 
     internal Tween()
@@ -72,7 +70,6 @@ public sealed class Tween
         getter = null;
         text = null;
         shownTexts = null;
-        shownFrom = null;
     }
 
     public string? tweenId => id;

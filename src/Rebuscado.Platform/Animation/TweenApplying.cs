@@ -17,9 +17,7 @@ internal static class TweenApplying
             case TweenKind.Alpha: t.fromValue = t.graphic!.color.a; break;
             case TweenKind.Color: t.fromColor = t.graphic!.color; break;
             case TweenKind.PunchRotation: t.fromValue = t.element!.rotation; break;
-            case TweenKind.Text:
-                if (!ReferenceEquals(t.shownFrom, t.label!.text)) MakeTexts(t, random);
-                break;
+            case TweenKind.Text: MakeTexts(t, random); break;
         }
     }
 
@@ -57,7 +55,7 @@ internal static class TweenApplying
     }
 
     /// <summary>Every text the tween will show, from the label's text now to the new one.</summary>
-    internal static void MakeTexts(Tween t, IRandom random)
+    private static void MakeTexts(Tween t, IRandom random)
     {
         var to = t.text!;
         var from = t.label!.text;
@@ -72,7 +70,6 @@ internal static class TweenApplying
                 shown[reached * variants + v] = whole ? to : MakeText(to, reached, from, scramble, random);
         }
         t.shownTexts = shown;
-        t.shownFrom = from;
     }
 
     /// <summary>The first characters of the new text, then random digits or the rest of the old text.</summary>

@@ -83,9 +83,9 @@ public sealed partial class TweenEngine
 
     /// <summary>
     /// Types the label's text towards <paramref name="to"/>; with <paramref name="scrambleNumerals"/>
-    /// the characters not reached yet show as random digits. Every text it will show is made here,
-    /// in the frame that asks for it, so the frames of the animation allocate nothing, even the one
-    /// its delay ends in; they are made again when it starts only if the label's text changed meanwhile.
+    /// the characters not reached yet show as random digits. Every text it will show is made when
+    /// it starts, so the frames of the animation allocate nothing. (Made in the frame that asks for
+    /// it instead, the coin count's texts would take a solve's frame over 1 KB.)
     /// </summary>
     public Tween Text(TextLabel label, string to, float duration, bool scrambleNumerals = false)
     {
@@ -95,7 +95,6 @@ public sealed partial class TweenEngine
         // For each count of characters reached: the text shown (a few scrambled variants to flicker between).
         tween.variants = scrambleNumerals ? ScrambledVariants : 1;
         tween.ease = Ease.Linear;
-        TweenApplying.MakeTexts(tween, _random);
         return Add(tween);
     }
 

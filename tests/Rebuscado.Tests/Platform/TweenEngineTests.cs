@@ -199,24 +199,18 @@ public class TweenEngineTests
     }
 
     [Fact]
-    public void A_delayed_text_tween_makes_its_texts_when_asked_for_and_again_only_if_the_label_changed_meanwhile()
+    public void A_text_tween_types_over_the_text_the_label_has_when_it_starts_even_a_shorter_one()
     {
         var label = new TextLabel { text = "0" };
-        _tweens.Text(label, "1", 0.1f);
-        Run(0.2f); // the engine's own lists have grown once
-        _tweens.Text(label, "300", 1f, scrambleNumerals: true).SetDelay(0.2f); // the coin count after a solve
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(1.3f);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal("300", label.text);
-
-        // Without a scramble the rest of the old text shows until it is typed over: the text it has when the tween starts.
         _tweens.Text(label, "12345", 1f).SetDelay(0.2f);
-        label.text = "99999";
-        Run(0.7f);
-        Assert.Equal("12999", label.text);
+        label.text = "999"; // changed during the delay, and shorter than the new text
+
+        Run(0.7f); // half way: two characters reached, then what is left of the old text
+        Assert.Equal("129", label.text);
+        Run(0.4f); // past the old text's end: only what is reached
+        Assert.Equal("1234", label.text);
+        Run(0.2f);
+        Assert.Equal("12345", label.text);
     }
 
     [Theory]
