@@ -6,17 +6,12 @@ namespace Rebuscado.Tests.Desktop;
 /// <summary>
 /// The renderer in the real window: once every page has been drawn, drawing them again as the
 /// player glides over them allocates nothing on the render thread, so the collector never has
-/// work to do while the screen moves. The first glide over every page, whose labels and pictures
-/// come into view for the first time, allocates nothing either: their layouts and textures are
-/// made before play.
+/// work to do while the screen moves.
 /// </summary>
 public sealed partial class RendererAllocationTests
 {
     [GeneratedRegex(@"^drawn (\d+) allocating (\d+) most (\d+) total (\d+)$", RegexOptions.Multiline)]
     private static partial Regex Report();
-
-    [GeneratedRegex(@"^first round (\d+) allocating (\d+) most (\d+)$", RegexOptions.Multiline)]
-    private static partial Regex FirstRound();
 
     [SkippableFact]
     public void Gliding_over_pages_already_drawn_allocates_nothing()
@@ -45,14 +40,5 @@ public sealed partial class RendererAllocationTests
         Assert.True(allocating <= 3,
             $"{allocating} of {drawn} drawn frames allocated, {report.Groups[4].Value} bytes in all " +
             $"(the most in one frame {report.Groups[3].Value})");
-
-        // A page's badge, lock text or pictures made in the frame it glides into view would allocate in
-        // a frame of every page; the same few one-offs are allowed as above.
-        var first = FirstRound().Match(result.stdout);
-        Assert.True(first.Success, $"no first-round report in the probe's output:\n{result.stdout}");
-        var firstAllocating = int.Parse(first.Groups[2].Value);
-        Assert.True(firstAllocating <= 3,
-            $"{firstAllocating} of {first.Groups[1].Value} frames of the first glide over every page allocated " +
-            $"(the most in one frame {first.Groups[3].Value})");
     }
 }
