@@ -29,6 +29,7 @@ internal sealed class StartUpWork
     {
         this.contentRoot = contentRoot;
         this.log = new HeldLog(log);
+        NativeHeap.Tune(this.log);
         content = new ContentCheck(contentRoot, this.log);
         var files = content.files;
         decoder = new PictureDecoder(Math.Clamp(Environment.ProcessorCount / 2, 1, 3), files);
