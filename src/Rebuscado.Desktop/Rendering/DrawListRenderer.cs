@@ -109,9 +109,16 @@ public sealed class DrawListRenderer : IDisposable
     private void DrawImage(in DrawCommand command)
     {
         var sprite = command.sprite!;
-        var texture = _textures.Get(sprite, gray: command.grayscale > GrayscaleEpsilon);
-        var color = Colors.Premultiplied(command.color);
         var rect = command.rect;
+        var gray = command.grayscale > GrayscaleEpsilon;
+        var grayPixels = 0f;
+        if (gray)
+        {
+            var drawn = _screen.Place(rect, command.world).size;
+            grayPixels = MathF.Max(MathF.Abs(drawn.X), MathF.Abs(drawn.Y));
+        }
+        var texture = _textures.Get(sprite, gray, grayPixels);
+        var color = Colors.Premultiplied(command.color);
         if (texture == null)
         {
             // Interface art appears when it is ready; a picture shows its plain card meanwhile.
@@ -143,7 +150,19 @@ public sealed class DrawListRenderer : IDisposable
             return;
         }
         if (grayscale > GrayscaleEpsilon)
-            Blit(texture.gray!, source, quad, grayscale < 1 - GrayscaleEpsilon ? color * grayscale : color);
+            Blit(texture.gray!, GraySource(texture, source), quad, grayscale < 1 - GrayscaleEpsilon ? color * grayscale : color);
+    }
+
+    /// <summary>The part of the gray twin that matches a part of the colour texture: the twin may be smaller.</summary>
+    private static PixelRect GraySource(LoadedTexture texture, PixelRect source)
+    {
+        var gray = texture.gray!;
+        if (gray.Width == texture.width && gray.Height == texture.height) return source;
+        var sx = gray.Width / (float)texture.width;
+        var sy = gray.Height / (float)texture.height;
+        var x = (int)MathF.Round(source.x * sx);
+        var y = (int)MathF.Round(source.y * sy);
+        return new PixelRect(x, y, Math.Max(1, (int)MathF.Round(source.right * sx) - x), Math.Max(1, (int)MathF.Round(source.bottom * sy) - y));
     }
 
     private void Blit(Texture2D texture, PixelRect source, ScreenQuad quad, Color color)

@@ -83,8 +83,15 @@ public sealed class TextureCache : IPictureLoader, IDisposable
         if (_frame % 30 == 0) ReleaseUnused();
     }
 
+    /// <summary>Gray twins are made at the size they are drawn at, rounded up to this step so a little zoom makes none anew.</summary>
+    public const int GraySizeStep = 64;
+
     /// <summary>The sprite's texture if it is ready; null while it loads (it is asked for here).</summary>
-    public LoadedTexture? Get(Sprite sprite, bool gray = false)
+    /// <param name="grayPixels">
+    /// When drawn gray, the larger side of the drawn area in pixels: the gray twin is made that
+    /// large (it is drawn only on small thumbnails), and again larger if it is drawn larger.
+    /// </param>
+    public LoadedTexture? Get(Sprite sprite, bool gray = false, float grayPixels = 0)
     {
         TextureEntry entry;
         switch (sprite.native)
@@ -119,11 +126,11 @@ public sealed class TextureCache : IPictureLoader, IDisposable
             case TextureState.Loading when entry.texture == null:
                 return null;
         }
-        if (gray && entry.texture!.gray == null && !entry.grayLoading)
+        if (gray && !entry.grayLoading && GrayTooSmall(entry, grayPixels))
         {
             entry.wantsGray = entry.grayLoading = true;
             loading++;
-            _decoder.Enqueue(new PictureDecoder.Job(entry, entry.generation, LimitWidth(entry), LimitHeight(entry), true), urgent: true);
+            _decoder.Enqueue(GrayJob(entry), urgent: true);
         }
         return entry.texture;
     }
@@ -164,6 +171,31 @@ public sealed class TextureCache : IPictureLoader, IDisposable
         return entry;
     }
 
+    /// <summary>Whether the gray twin is missing or smaller than it is now drawn; the size it should have is noted.</summary>
+    private static bool GrayTooSmall(TextureEntry entry, float grayPixels)
+    {
+        var texture = entry.texture!;
+        var wanted = grayPixels <= 0 ? 0 : (int)MathF.Ceiling(grayPixels / GraySizeStep) * GraySizeStep;
+        var full = Math.Max(texture.width, texture.height);
+        if (wanted <= 0 || wanted > full) wanted = full;
+        if (texture.gray != null && Math.Max(texture.gray.Width, texture.gray.Height) >= Math.Min(wanted, full)) return false;
+        entry.grayLimit = Math.Max(entry.grayLimit, wanted);
+        return true;
+    }
+
+    private PictureDecoder.Job GrayJob(TextureEntry entry)
+    {
+        var limit = entry.grayLimit;
+        var width = LimitWidth(entry);
+        var height = LimitHeight(entry);
+        if (limit > 0)
+        {
+            width = width == 0 ? limit : Math.Min(width, limit);
+            height = height == 0 ? limit : Math.Min(height, limit);
+        }
+        return new PictureDecoder.Job(entry, entry.generation, width, height, true);
+    }
+
     private int LimitWidth(TextureEntry entry) => entry.keepSourceSize ? 0 : _maxWidth;
     private int LimitHeight(TextureEntry entry) => entry.keepSourceSize ? 0 : _maxHeight;
 
@@ -177,7 +209,7 @@ public sealed class TextureCache : IPictureLoader, IDisposable
         if (entry.wantsGray)
         {
             loading++;
-            _decoder.Enqueue(new PictureDecoder.Job(entry, entry.generation, LimitWidth(entry), LimitHeight(entry), true), urgent);
+            _decoder.Enqueue(GrayJob(entry), urgent);
         }
     }
 
@@ -212,12 +244,13 @@ public sealed class TextureCache : IPictureLoader, IDisposable
         if (decoded.grayRgba != null)
         {
             entry.grayLoading = false;
-            if (entry.texture != null && entry.texture.width == decoded.width && entry.texture.height == decoded.height)
+            // Of this generation, so made from the colour copy now shown, at the size it is drawn gray.
+            if (entry.texture != null)
             {
                 if (entry.texture.gray != null) _spare.Give(entry.texture.gray);
                 entry.texture.gray = texture;
             }
-            else _spare.Give(texture); // the colour copy changed size meanwhile; its own gray job follows
+            else _spare.Give(texture);
             return;
         }
         var old = entry.texture;

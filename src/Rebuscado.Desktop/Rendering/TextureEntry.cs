@@ -17,6 +17,8 @@ public sealed class TextureEntry
     /// <summary>Prefetched by the game: kept however long it has not been drawn.</summary>
     public bool pinned;
     public bool wantsGray;
+    /// <summary>The larger side, in pixels, the gray twin is made at (0: as large as the colour copy).</summary>
+    public int grayLimit;
     public bool grayLoading;
     public long lastDrawnFrame;
     /// <summary>The size limit this texture was decoded under; a larger window decodes it again.</summary>
