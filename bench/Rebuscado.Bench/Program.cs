@@ -6,10 +6,14 @@ using Rebuscado.Bench;
 // shipped content and with 500 generated rebuses, each run in a fresh process.
 //   dotnet run -c Release --project bench/Rebuscado.Bench [-- --runs N --starts N]
 // Under Xvfb: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Rebuscado.Bench
+// --memory [--runs N]: only the window runs, and a bare MonoGame window, each with its memory map
+// read at the peak and at the end: resident megabytes by kind of mapping.
 switch (args.FirstOrDefault())
 {
     case "--window": return WindowRun.Run(args[1], args[2]);
+    case "--window-memory": return WindowRun.Run(args[1], args[2], watchMemory: true);
     case "--startup": return StartupRun.Run(args[1], args[2]);
+    case "--bare-window": return BareWindow.Run(args[2]);
 }
 
 var runs = Option("--runs", 3);
@@ -33,10 +37,25 @@ if (args.Contains("--first-frames-only"))
     return 0;
 }
 
-EngineBench.Print();
-
 try
 {
+    if (args.Contains("--memory"))
+    {
+        // Where the peak resident memory goes: the window runs alone, each with its memory map watched.
+        var contents = new List<(string, List<WindowResult>)>
+        {
+            ("bare window", Enumerable.Range(0, runs + 1).Select(_ => Child<WindowResult>("--bare-window", shipped)).Skip(1).ToList()),
+        };
+        foreach (var (name, content) in new[] { ("50 rebuses", shipped), ("500 rebuses", generated) })
+        {
+            var results = Enumerable.Range(0, runs + 1).Select(_ => Child<WindowResult>("--window-memory", content)).Skip(1).ToList();
+            contents.Add((name, results));
+            foreach (var line in results[^1].memory!.largestAtPeak) Console.Error.WriteLine($"{name}, largest at the peak: {line}");
+        }
+        Console.WriteLine(MemoryReport.Table(contents));
+        return 0;
+    }
+    EngineBench.Print();
     var small = Measure("50 rebuses (shipped)", shipped);
     var large = Measure("500 rebuses (generated)", generated);
     Console.WriteLine();

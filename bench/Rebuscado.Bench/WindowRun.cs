@@ -20,13 +20,17 @@ internal sealed class WindowRun : IFrameScript
     private long _idleWallStart;
     private double _idleCores = double.NaN;
     private long _compiled;
+    private MemoryWatch? _memory;
 
-    public static int Run(string contentRoot, string outputPath)
+    /// <param name="watchMemory">Also keep the memory map of the peak and of the end (<see cref="MemoryWatch"/>).</param>
+    public static int Run(string contentRoot, string outputPath, bool watchMemory = false)
     {
         var run = new WindowRun();
+        using var memory = watchMemory ? new MemoryWatch() : null;
+        run._memory = memory;
         var result = ScriptedGame.Play(contentRoot, game => { run._game = game; return run; },
             _ => new WindowResult(run._samples, PeakResidentMegabytes(), run._idleCores,
-                GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0));
+                GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0, memory == null ? null : MemoryReport.Of(memory)));
         File.WriteAllText(outputPath, JsonSerializer.Serialize(result, BenchJson.Options));
         return 0;
     }
@@ -42,6 +46,7 @@ internal sealed class WindowRun : IFrameScript
         }
         _current = _steps.Current;
         if (_current.phase != previous) Console.Error.WriteLine($"bench: {_current.phase} from frame {_samples.Count}");
+        if (_memory != null) _memory.phase = _current.phase ?? "";
         if (_current.phase == PlayScript.Idle && previous != PlayScript.Idle) StartIdleClock();
         if (previous == PlayScript.Idle && _current.phase != PlayScript.Idle) StopIdleClock();
         return _current.input;
@@ -71,7 +76,7 @@ internal sealed class WindowRun : IFrameScript
         _idleCores = cpu.TotalSeconds / Stopwatch.GetElapsedTime(_idleWallStart).TotalSeconds;
     }
 
-    private static double PeakResidentMegabytes()
+    public static double PeakResidentMegabytes()
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
             if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
@@ -81,4 +86,4 @@ internal sealed class WindowRun : IFrameScript
 }
 
 internal sealed record WindowResult(List<FrameSample> samples, double peakMegabytes, double idleCores,
-    double managedMegabytes);
+    double managedMegabytes, MemoryReport? memory = null);
