@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Rebuscado.Bench;
@@ -36,14 +35,28 @@ internal sealed class MemoryMap
     /// <summary>The largest resident mappings, for a look at what a category holds.</summary>
     public readonly List<(string what, long kb)> largest = new();
 
-    private sealed record Mapping(ulong start, ulong end, string perms, string path, long rss, long anonymous);
+    private readonly record struct Mapping(ulong start, ulong end, bool noAccess, bool writable, string path, long rss, long anonymous);
 
     /// <summary>What glibc's malloc says of its arenas: bytes handed out, bytes free inside them, bytes in blocks of their own.</summary>
     public long mallocInUseKb, mallocFreeKb, mallocMappedKb;
 
+    // Reused: the watch reads the map many times while memory grows, and its own garbage must not be what it measures.
+    private static byte[] _buffer = new byte[1 << 20];
+    private static readonly List<Mapping> _mappings = new(4096);
+
     public static MemoryMap Read(ulong managedAddress)
     {
-        var map = Parse(File.ReadAllText("/proc/self/smaps"), managedAddress);
+        var length = 0;
+        using (var file = new FileStream("/proc/self/smaps", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None))
+        {
+            int read;
+            while ((read = file.Read(_buffer, length, _buffer.Length - length)) > 0)
+            {
+                length += read;
+                if (length == _buffer.Length) Array.Resize(ref _buffer, _buffer.Length * 2);
+            }
+        }
+        var map = Parse(_buffer.AsSpan(0, length), managedAddress);
         var info = MallInfo2();
         map.mallocInUseKb = (long)(info.uordblks / 1024);
         map.mallocFreeKb = (long)(info.fordblks / 1024);
@@ -60,34 +73,51 @@ internal sealed class MemoryMap
     [DllImport("libc", EntryPoint = "mallinfo2")]
     private static extern MallocInfo MallInfo2();
 
-    public static MemoryMap Parse(string smaps, ulong managedAddress)
+    /// <summary>The text of <c>/proc/self/smaps</c>: a header line per mapping, then its counts, one a line.</summary>
+    public static MemoryMap Parse(ReadOnlySpan<byte> smaps, ulong managedAddress)
     {
-        var mappings = new List<Mapping>();
-        ulong start = 0, end = 0;
-        string perms = "", path = "";
-        long rss = 0, anonymous = 0;
+        var mappings = _mappings;
+        mappings.Clear();
+        var current = default(Mapping);
         var open = false;
-        foreach (var line in smaps.Split('\n'))
+        var lastPath = "";
+        var lastPathBytes = Array.Empty<byte>();
+        while (smaps.Length > 0)
         {
+            var newline = smaps.IndexOf((byte)'\n');
+            var line = newline < 0 ? smaps : smaps[..newline];
+            smaps = newline < 0 ? default : smaps[(newline + 1)..];
             if (line.Length == 0) continue;
-            var colon = line.IndexOf(':');
-            var dash = line.IndexOf('-');
-            if (dash > 0 && (colon < 0 || dash < colon) && IsHex(line.AsSpan(0, dash)))
+            var space = line.IndexOf((byte)' ');
+            var dash = line.IndexOf((byte)'-');
+            var colon = line.IndexOf((byte)':');
+            if (dash > 0 && space > dash && (colon < 0 || space < colon) && IsHex(line[..dash]))
             {
-                if (open) Add(mappings, new Mapping(start, end, perms, path, rss, anonymous));
-                var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-                var range = fields[0].Split('-');
-                start = ulong.Parse(range[0], NumberStyles.HexNumber);
-                end = ulong.Parse(range[1], NumberStyles.HexNumber);
-                perms = fields[1];
-                path = fields.Length > 5 ? fields[5].Trim() : "";
-                rss = anonymous = 0;
+                if (open) Add(mappings, current);
+                var rest = line[(space + 1)..];
+                var perms = rest[..Math.Min(4, rest.Length)];
+                // offset, device and inode come before the path
+                for (var field = 0; field < 4; field++)
+                {
+                    var next = rest.IndexOf((byte)' ');
+                    rest = next < 0 ? default : rest[(next + 1)..];
+                    rest = rest.TrimStart((byte)' ');
+                }
+                var pathBytes = rest.TrimEnd((byte)' ');
+                // The mappings of one file follow each other: its name is made once.
+                if (!pathBytes.SequenceEqual(lastPathBytes))
+                {
+                    lastPathBytes = pathBytes.ToArray();
+                    lastPath = System.Text.Encoding.UTF8.GetString(pathBytes);
+                }
+                current = new Mapping(Hex(line[..dash]), Hex(line[(dash + 1)..space]),
+                    perms.StartsWith("---"u8), perms.Length > 1 && perms[1] == (byte)'w', lastPath, 0, 0);
                 open = true;
             }
-            else if (line.StartsWith("Rss:", StringComparison.Ordinal)) rss = Kb(line);
-            else if (line.StartsWith("Anonymous:", StringComparison.Ordinal)) anonymous = Kb(line);
+            else if (line.StartsWith("Rss:"u8)) current = current with { rss = Kb(line) };
+            else if (line.StartsWith("Anonymous:"u8)) current = current with { anonymous = Kb(line) };
         }
-        if (open) Add(mappings, new Mapping(start, end, perms, path, rss, anonymous));
+        if (open) Add(mappings, current);
 
         var map = new MemoryMap();
         var (gcStart, gcEnd) = GcRange(mappings, managedAddress);
@@ -98,9 +128,10 @@ internal sealed class MemoryMap
             map.kb[category] += m.rss;
             map.residentKb += m.rss;
             map.anonymousKb += m.anonymous;
-            if (m.rss >= 1024) map.largest.Add(($"{m.start:x}-{m.end:x} {m.perms} {(m.path.Length > 0 ? m.path : category)}", m.rss));
+            if (m.rss >= 1024) map.largest.Add(($"{m.start:x}-{m.end:x} {(m.path.Length > 0 ? m.path : category)}", m.rss));
         }
         map.largest.Sort((a, b) => b.kb.CompareTo(a.kb));
+        if (map.largest.Count > 25) map.largest.RemoveRange(25, map.largest.Count - 25);
         return map;
     }
 
@@ -134,12 +165,12 @@ internal sealed class MemoryMap
         {
             if (m.start >= gcStart && m.end <= gcEnd) return GcHeap;
             // glibc's thread arenas sit at the start of 64 MB-aligned slots, their unused rest reserved behind them.
-            if (m.start % ArenaSlot == 0 && i + 1 < mappings.Count && mappings[i + 1].perms.StartsWith("---", StringComparison.Ordinal)
+            if (m.start % ArenaSlot == 0 && i + 1 < mappings.Count && mappings[i + 1].noAccess
                 && mappings[i + 1].start == m.end && mappings[i + 1].end % ArenaSlot == 0)
                 return ThreadArenas;
             if (m.start % ArenaSlot == 0 && (m.end - m.start) == ArenaSlot) return ThreadArenas;
             // A thread's stack has its guard page just below it.
-            if (m.perms.StartsWith("rw", StringComparison.Ordinal) && i > 0 && mappings[i - 1].perms.StartsWith("---", StringComparison.Ordinal)
+            if (m.writable && i > 0 && mappings[i - 1].noAccess
                 && mappings[i - 1].end == m.start && mappings[i - 1].end - mappings[i - 1].start <= 64 * 1024)
                 return Stacks;
             return OtherAnonymous;
@@ -162,13 +193,27 @@ internal sealed class MemoryMap
         return OtherFiles;
     }
 
-    private static bool IsHex(ReadOnlySpan<char> text)
+    private static bool IsHex(ReadOnlySpan<byte> text)
     {
         foreach (var c in text)
-            if (!char.IsAsciiHexDigit(c)) return false;
+            if (!char.IsAsciiHexDigit((char)c)) return false;
         return text.Length > 0;
     }
 
-    private static long Kb(string line) =>
-        long.Parse(line.AsSpan(line.IndexOf(':') + 1).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+    private static ulong Hex(ReadOnlySpan<byte> text)
+    {
+        ulong value = 0;
+        foreach (var c in text) value = value * 16 + (ulong)(c <= '9' ? c - '0' : (c | 0x20) - 'a' + 10);
+        return value;
+    }
+
+    /// <summary>"Rss:   1234 kB" → 1234.</summary>
+    private static long Kb(ReadOnlySpan<byte> line)
+    {
+        long value = 0;
+        foreach (var c in line[(line.IndexOf((byte)':') + 1)..])
+            if (c is >= (byte)'0' and <= (byte)'9') value = value * 10 + (c - '0');
+            else if (value > 0) break;
+        return value;
+    }
 }

@@ -61,12 +61,21 @@ internal sealed class MemoryWatch : IDisposable
         }
     }
 
-    private static long ResidentKb()
+    private readonly byte[] _status = new byte[8192];
+
+    private long ResidentKb()
     {
-        foreach (var line in File.ReadLines("/proc/self/status"))
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim());
-        return 0;
+        int length;
+        using (var file = new FileStream("/proc/self/status", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None))
+            length = file.Read(_status, 0, _status.Length);
+        var text = _status.AsSpan(0, length);
+        var at = text.IndexOf("VmRSS:"u8);
+        if (at < 0) return 0;
+        long value = 0;
+        foreach (var c in text[(at + 6)..])
+            if (c is >= (byte)'0' and <= (byte)'9') value = value * 10 + (c - '0');
+            else if (value > 0) break;
+        return value;
     }
 
     public void Dispose()
