@@ -32,10 +32,24 @@ public sealed class PictureDecoder : IDisposable
     /// <summary>The reason given for a file the content check refused; the check has logged it.</summary>
     public const string RefusedReason = "refused by the content check";
 
+    /// <summary>
+    /// Decoded pixels waiting for the render thread, in bytes, above which the workers wait before
+    /// decoding more: the render thread uploads a few pictures a frame, and workers that ran far
+    /// ahead of it (a start decodes a hundred pictures and backdrops) held 45–55 MB of them.
+    /// Several frames of uploads, so the uploads never run dry.
+    /// </summary>
+    public const long DefaultWaitingBudget = 12L << 20;
+
+    private readonly long _waitingBudget;
+    private long _waitingBytes;
+    private readonly ManualResetEventSlim _room = new(true);
+
     /// <param name="files">How files are read: a host checks each one's bytes against the content manifest.</param>
-    public PictureDecoder(int workers, IContentFiles? files = null)
+    /// <param name="waitingBudget">Bytes of decoded pixels that may wait for upload before the workers pause; one decode per worker may go over.</param>
+    public PictureDecoder(int workers, IContentFiles? files = null, long waitingBudget = DefaultWaitingBudget)
     {
         _files = files ?? UncheckedContentFiles.instance;
+        _waitingBudget = waitingBudget;
         _workers = new Thread[workers];
         for (var i = 0; i < workers; i++)
         {
@@ -78,7 +92,17 @@ public sealed class PictureDecoder : IDisposable
         _signal.Release();
     }
 
-    public bool TryTake(out DecodedPicture picture) => _done.TryDequeue(out picture!);
+    /// <summary>Bytes of decoded pixels waiting to be taken.</summary>
+    public long waitingBytes => Interlocked.Read(ref _waitingBytes);
+
+    public bool TryTake(out DecodedPicture picture)
+    {
+        if (!_done.TryDequeue(out picture!)) return false;
+        if (Interlocked.Add(ref _waitingBytes, -Bytes(picture)) < _waitingBudget) _room.Set();
+        return true;
+    }
+
+    private static long Bytes(DecodedPicture picture) => (picture.rgba?.Length ?? 0) + (picture.grayRgba?.Length ?? 0);
 
     private void Work()
     {
@@ -86,12 +110,28 @@ public sealed class PictureDecoder : IDisposable
         {
             _signal.Wait();
             if (_stopping) return;
+            WaitForRoom();
+            if (_stopping) return;
             Job job;
             lock (_lock)
             {
                 if (!_now.TryDequeue(out job) && !_ahead.TryDequeue(out job)) continue;
             }
-            _done.Enqueue(TakeEarly(job) ?? Decode(job, _files));
+            // Chosen only once there is room, so a picture wanted on screen meanwhile goes first.
+            var picture = TakeEarly(job) ?? Decode(job, _files);
+            Interlocked.Add(ref _waitingBytes, Bytes(picture));
+            _done.Enqueue(picture);
+        }
+    }
+
+    private void WaitForRoom()
+    {
+        while (!_stopping && Interlocked.Read(ref _waitingBytes) >= _waitingBudget)
+        {
+            _room.Reset();
+            // The render thread may have taken pictures between the test and the reset.
+            if (Interlocked.Read(ref _waitingBytes) < _waitingBudget) return;
+            _room.Wait(50);
         }
     }
 
@@ -153,6 +193,7 @@ public sealed class PictureDecoder : IDisposable
     public void Dispose()
     {
         _stopping = true;
+        _room.Set();
         _signal.Release(_workers.Length);
         // Not disposed: a worker still inside a long decode waits on it once more before it sees the stop.
         foreach (var worker in _workers) worker.Join(TimeSpan.FromSeconds(2));

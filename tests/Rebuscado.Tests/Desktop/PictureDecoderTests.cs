@@ -123,4 +123,30 @@ public sealed class PictureDecoderTests : IDisposable
         Assert.Equal(early, picture.error == null);
         if (early) Assert.True(picture.width <= 32 && picture.height <= 32 && picture.rgba != null);
     }
+
+    [Fact]
+    public void Workers_pause_while_decoded_pixels_wait_over_the_budget_and_go_on_once_they_are_taken()
+    {
+        // A budget of one byte: the first picture waiting is already over it.
+        using var decoder = new PictureDecoder(1, waitingBudget: 1);
+        var path = Path.Combine(RepositoryContent.Find(), "ui", "coin.png");
+        for (var i = 0; i < 3; i++) decoder.Enqueue(Job(path, 0, 0) with { generation = i }, urgent: false);
+
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (decoder.waitingBytes == 0 && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        var onePicture = decoder.waitingBytes;
+        Assert.True(onePicture > 0, "the first picture never arrived");
+        // Long enough for the worker to decode the other two if it did not wait.
+        Thread.Sleep(300);
+        Assert.Equal(onePicture, decoder.waitingBytes);
+
+        var generations = new List<int>();
+        while (generations.Count < 3 && DateTime.UtcNow < deadline)
+        {
+            if (decoder.TryTake(out var picture)) generations.Add(picture.generation);
+            else Thread.Sleep(5);
+        }
+        Assert.Equal([0, 1, 2], generations);
+        Assert.Equal(0, decoder.waitingBytes);
+    }
 }
