@@ -53,7 +53,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     private DrawListRenderer _renderer = null!;
     private GameRuntime _runtime = null!;
     private bool _applyingSize;
-    private int _settleFrames;
+    private readonly SettleFrames _settle = new();
     private readonly StopSignals? _stopSignals;
 
     /// <summary>0 after a normal quit; 1 when the screenshot could not be written.</summary>
@@ -72,7 +72,6 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
 
     /// <summary>How long the first frame may wait for its interface art before it shows without it.</summary>
     private const double FirstFrameArtWaitMs = 250;
-    private const int SettleFrames = 10;
 
     private readonly FrameChangeWatch _changes = new();
     private long _initialized;
@@ -231,7 +230,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
             _applyingSize = false;
         }
         MatchScreenSize();
-        _settleFrames = SettleFrames;
+        _settle.WindowChanged();
         _log.Info(_fullScreen.isFullScreen ? "full screen" : "windowed");
     }
 
@@ -316,15 +315,8 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         if (_screenshot != null && _updates >= _screenshot.frames) _screenshotDue = true;
         // Every test runs, so the watch always remembers the latest list.
         var changed = _changes.Changed(_drawList);
-        // The window system may hand the new surface size over a frame after the event (leaving full
-        // screen under a window manager), so a change of window is drawn over a few frames, not one.
-        if (SdlWindowWatch.TakeWindowEvent()) _settleFrames = SettleFrames;
-        if (_settleFrames > 0)
-        {
-            _settleFrames--;
-            changed = true;
-        }
-        return changed || !started || _textures.uploadedThisFrame || _screenshotDue;
+        if (SdlWindowWatch.TakeWindowEvent()) _settle.WindowChanged();
+        return changed || _settle.wanted || !started || _textures.uploadedThisFrame || _screenshotDue;
     }
 
     /// <summary>
@@ -367,6 +359,7 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         _drawMs = Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds;
         _drawBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         _drewThisFrame = true;
+        _settle.Drew();
         if (_loopStep is { } step)
         {
             TargetElapsedTime = step;
