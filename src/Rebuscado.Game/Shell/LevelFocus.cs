@@ -22,6 +22,8 @@ public sealed class LevelFocus : RingFocus
     };
 
     private readonly List<UiElement> _targets = new();
+    // Each page's controls found once: a path lookup makes strings, and the ring is placed every frame.
+    private readonly Dictionary<LevelPage, UiElement?[]> _controlsOf = new();
     private readonly PointerEventData _tap = new();
 
     /// <summary>Forward or back through the controls shown; past either end it comes round.</summary>
@@ -60,10 +62,18 @@ public sealed class LevelFocus : RingFocus
         _targets.Clear();
         var page = level.currentPage >= 0 && level.currentPage < level.rebusCount ? level.pages[level.currentPage] : null;
         if (page != null)
-            foreach (var path in PagePaths)
-                if (page.element.Find(path) is { activeInHierarchy: true } control && Pressable(control)) _targets.Add(control);
+            foreach (var control in ControlsOf(page))
+                if (control is { activeInHierarchy: true } && Pressable(control)) _targets.Add(control);
         if (level.next is { activeInHierarchy: true } next && next.scale.X >= 1f) _targets.Add(next);
         return _targets;
+    }
+
+    private UiElement?[] ControlsOf(LevelPage page)
+    {
+        if (_controlsOf.TryGetValue(page, out var controls)) return controls;
+        controls = Array.ConvertAll(PagePaths, path => page.element.Find(path));
+        _controlsOf[page] = controls;
+        return controls;
     }
 
     private static bool Pressable(UiElement control) =>
