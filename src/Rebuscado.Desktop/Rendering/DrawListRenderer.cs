@@ -27,6 +27,7 @@ public sealed class DrawListRenderer : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
+    private readonly SpriteQueue _queue;
     private readonly TextureCache _textures;
     private readonly TextDrawer _text;
     private readonly ClipStack _clips = new();
@@ -39,6 +40,7 @@ public sealed class DrawListRenderer : IDisposable
     {
         _device = device;
         _batch = new SpriteBatch(device, BatchCapacity);
+        _queue = new SpriteQueue(device, BatchCapacity);
         _textures = textures;
         _text = text;
     }
@@ -74,12 +76,12 @@ public sealed class DrawListRenderer : IDisposable
             switch (command.kind)
             {
                 case DrawKind.PushClip:
-                    _batch.End();
+                    EndClip();
                     clipIsEmpty = ApplyClip(_clips.Push(screen.ToPixels(command.rect)));
                     Begin();
                     break;
                 case DrawKind.PopClip:
-                    _batch.End();
+                    EndClip();
                     clipIsEmpty = ApplyClip(_clips.Pop());
                     Begin();
                     break;
@@ -87,10 +89,19 @@ public sealed class DrawListRenderer : IDisposable
                     DrawImage(command);
                     break;
                 case DrawKind.Text when !clipIsEmpty:
-                    _text.Draw(_batch, command, screen);
+                    _text.Draw(_queue, command, screen);
                     break;
             }
         }
+        EndClip();
+    }
+
+    /// <summary>Draw calls the last clip of the last frame cost (the sprites of one texture run together).</summary>
+    public int lastGroups => _queue.lastGroups;
+
+    private void EndClip()
+    {
+        _queue.Flush(_batch);
         _batch.End();
     }
 
@@ -176,9 +187,8 @@ public sealed class DrawListRenderer : IDisposable
             effects = SpriteEffects.FlipVertically;
         }
         var scale = new Vector2(quad.size.X / source.width, quad.size.Y / source.height);
-        _batch.Draw(texture, new Vector2(position.X, position.Y),
-            new Rectangle(source.x, source.y, source.width, source.height), color, quad.rotation, Vector2.Zero,
-            scale, effects, 0f);
+        _queue.Add(texture, new Vector2(position.X, position.Y),
+            new Rectangle(source.x, source.y, source.width, source.height), color, quad.rotation, scale, effects);
     }
 
     public void Dispose()

@@ -54,7 +54,7 @@ public sealed class TextDrawer
         LayoutFor(cached, label, placed.rect, density);
     }
 
-    public void Draw(SpriteBatch batch, in DrawCommand command, ScreenMapping screen)
+    public void Draw(SpriteQueue queue, in DrawCommand command, ScreenMapping screen)
     {
         var label = command.label;
         if (label == null || !_fonts.hasFonts) return;
@@ -104,7 +104,7 @@ public sealed class TextDrawer
             // Upright text on whole pixels keeps glyph edges sharp.
             if (upright) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
             var run = layout.Run(i);
-            font.DrawText(batch, new StringSegment(run.source, run.start, run.length), new XnaVector2(at.X, at.Y), color,
+            font.DrawText(queue, new StringSegment(run.source, run.start, run.length), new XnaVector2(at.X, at.Y), color,
                 rotation, XnaVector2.Zero, scale);
         }
     }
