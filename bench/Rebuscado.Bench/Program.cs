@@ -20,6 +20,9 @@ var runs = Option("--runs", 3);
 var starts = Option("--starts", 5);
 // --frames PHASES also lists every transition frame of those phases, run by run ("selector glide,back").
 var framesOf = OptionText("--frames")?.Split(',');
+// --slow-frames MS also lists every frame of the warm-up solve over MS milliseconds, with its update and draw.
+var slowFrames = double.TryParse(OptionText("--slow-frames"), System.Globalization.CultureInfo.InvariantCulture, out var slowMs)
+    ? slowMs : (double?)null;
 var shipped = Path.Combine(AppContext.BaseDirectory, "content");
 // --own-pictures (first frames only): each generated rebus with a picture file of its own.
 var generated = GeneratedContent.Write(shipped, 500, ownPictures: args.Contains("--own-pictures"));
@@ -76,6 +79,7 @@ Report Measure(string name, string content)
         var result = Child<WindowResult>("--window", content);
         if (i > 0) windowRuns.Add(result); // the first run warms the disk cache and is not counted
         if (i > 0 && framesOf != null) PrintTransitions(name, i, result);
+        if (i > 0 && slowFrames != null) PrintSlowWarmUp(name, i, result, slowFrames.Value);
     }
     var startups = new List<double>();
     for (var i = 0; i <= starts; i++)
@@ -140,6 +144,19 @@ void PrintTransitions(string name, int run, WindowResult result)
         if (!framesOf!.Contains(s.phase) || !s.transition) continue;
         Console.WriteLine($"{name}, run {run}, {s.phase} frame {f}: update {s.cpuMs - s.drawMs:F3} ms, draw {s.drawMs:F3} ms, " +
                           $"{s.bytes - s.drawBytes} B + {s.drawBytes} B drawing");
+    }
+}
+
+void PrintSlowWarmUp(string name, int run, WindowResult result, double overMs)
+{
+    var first = result.samples.FindIndex(s => s.phase == PlayScript.WarmUp);
+    for (var f = Math.Max(0, first); f < result.samples.Count; f++)
+    {
+        var s = result.samples[f];
+        if (s.phase != PlayScript.WarmUp) break;
+        if (s.cpuMs <= overMs) continue;
+        Console.WriteLine($"{name}, run {run}, warm-up frame {f - first}{(s.transition ? " (transition)" : "")}: " +
+                          $"update {s.cpuMs - s.drawMs:F3} ms, draw {s.drawMs:F3} ms{(s.drawn ? "" : " (not drawn)")}");
     }
 }
 

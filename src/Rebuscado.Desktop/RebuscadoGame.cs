@@ -54,6 +54,9 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
     private GameRuntime _runtime = null!;
     private bool _applyingSize;
     private readonly SettleFrames _settle = new();
+    private readonly ArtSurvey _artSurvey = new();
+    private int _restFrames;
+    private int? _readiedAfter;
     private readonly StopSignals? _stopSignals;
 
     /// <summary>0 after a normal quit; 1 when the screenshot could not be written.</summary>
@@ -276,12 +279,34 @@ public sealed class RebuscadoGame : Microsoft.Xna.Framework.Game
         _runtime.BuildDrawList(_drawList);
         if (!MustDraw())
         {
-            _renderer.Rest(_runtime.scene, _runtime.pixelsPerUnit);
+            Rest();
             SuppressDraw();
         }
         else if (_updates == 1) DrawFirstFrameSoon();
         _updateMs = Stopwatch.GetElapsedTime(_updateStart).TotalMilliseconds;
         _updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+    }
+
+    /// <summary>
+    /// A frame that draws nothing does what a frame that shows a screen for the first time must not:
+    /// asks for the hidden screens' art, makes one texture of it, lays out labels and warms glyphs.
+    /// Before the first frame is on screen the decoders and the driver are the first frame's.
+    /// </summary>
+    private void Rest()
+    {
+        if (!started)
+        {
+            _renderer.Rest(_runtime.scene, _runtime.pixelsPerUnit, _updateStart);
+            return;
+        }
+        var busy = _artSurvey.Step(_runtime.scene, _textures) | _textures.UploadAhead();
+        busy |= _renderer.Rest(_runtime.scene, _runtime.pixelsPerUnit, _updateStart);
+        // Counted on the game's own scene, from its first rest: how long the warm-up takes after the start.
+        if (_readiedAfter != null || _runtime.scene?.name != MainScene.Name) return;
+        _restFrames++;
+        if (busy || _textures.loading > 0 || _textures.hasArtAhead) return;
+        _readiedAfter = _restFrames;
+        _log.Info($"hidden screens' art and glyphs ready after {_restFrames} rest frames");
     }
 
     /// <summary>

@@ -46,12 +46,16 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     /// <summary>
-    /// For a frame that draws nothing: walks on through the scene's labels, or, once they are all
-    /// known, puts a few of the glyphs they will need into the atlas.
+    /// For a frame that draws nothing: walks on through the scene's labels, then puts glyphs they
+    /// will need into the atlas until the frame, begun at <paramref name="frameStart"/>, has spent
+    /// about a millisecond (<see cref="GlyphWarmer.RestBudgetMs"/>).
     /// </summary>
-    public void Rest(Scene? scene, float pixelsPerUnit)
+    /// <returns>Whether labels or glyphs are still to be readied.</returns>
+    public bool Rest(Scene? scene, float pixelsPerUnit, long frameStart)
     {
-        if (!_survey.Step(scene, pixelsPerUnit, _text)) _text.glyphs.WarmSome(_batch);
+        _survey.Step(scene, pixelsPerUnit, _text);
+        _text.glyphs.WarmSome(_batch, frameStart);
+        return !_survey.done || _text.glyphs.waiting > 0;
     }
 
     /// <summary>Whether the last frame drew a moving label enlarged from smaller glyphs: the next frame must draw too.</summary>

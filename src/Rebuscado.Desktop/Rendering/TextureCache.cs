@@ -14,7 +14,7 @@ namespace Rebuscado.Desktop.Rendering;
 /// been drawn for a while. A file that is missing or unreadable is reported once and drawn as a
 /// plain gray tile.
 /// </summary>
-public sealed class TextureCache : IPictureLoader, IDisposable
+public sealed class TextureCache : IPictureLoader, IArtPreparer, IDisposable
 {
     /// <summary>A quiet stand-in: visible as "something belongs here" without shouting like magenta.</summary>
     public static readonly Color PlaceholderColor = new(208, 208, 208, 255);
@@ -30,6 +30,7 @@ public sealed class TextureCache : IPictureLoader, IDisposable
     private readonly PictureDecoder _decoder;
     private readonly Dictionary<string, TextureEntry> _byPath = new();
     private readonly List<TextureEntry> _streamed = new();
+    private readonly List<DecodedPicture> _ahead = new();
     private readonly LoadedTexture _white;
     private readonly LoadedTexture _placeholder;
     private readonly SpareTextures _spare;
@@ -58,7 +59,11 @@ public sealed class TextureCache : IPictureLoader, IDisposable
     /// <summary>Decodes still wanted: while any is, the screen may still change without a tree change.</summary>
     public int loading { get; private set; }
 
-    /// <summary>True when the last frame uploaded a texture, so what it showed has changed.</summary>
+    /// <summary>
+    /// True when the last frame uploaded a texture a drawing has asked for, so what it showed has
+    /// changed. Art made ahead that no frame has drawn yet changes nothing on screen: the frame
+    /// that first shows it draws anyway, since its draw list differs.
+    /// </summary>
     public bool uploadedThisFrame { get; private set; }
 
     /// <summary>The window's size in pixels: pictures larger than it are shrunk to fit it.</summary>
@@ -78,10 +83,51 @@ public sealed class TextureCache : IPictureLoader, IDisposable
     {
         _frame++;
         uploadedThisFrame = false;
-        for (var i = 0; i < UploadsPerFrame && _decoder.TryTake(out var decoded); i++) Upload(decoded);
+        // Art made ahead that a drawing asked for while it waited: it is wanted on screen now.
+        for (var i = _ahead.Count - 1; i >= 0; i--)
+        {
+            if (!_ahead[i].entry.wantedOnScreen) continue;
+            var wanted = _ahead[i];
+            _ahead.RemoveAt(i);
+            Upload(wanted);
+        }
+        for (var i = 0; i < UploadsPerFrame && _decoder.TryTake(out var decoded); i++)
+        {
+            loading--;
+            if (IsMadeAhead(decoded)) _ahead.Add(decoded);
+            else Upload(decoded);
+        }
         _spare.FillReserve(settled: loading == 0);
         if (_frame % 30 == 0) ReleaseUnused();
     }
+
+    /// <summary>Decoded art waiting for a frame that draws nothing (<see cref="UploadAhead"/>).</summary>
+    public bool hasArtAhead => _ahead.Count > 0;
+
+    /// <summary>
+    /// In a frame that draws nothing: makes the texture of one piece of art asked for ahead
+    /// (<see cref="PrepareArt"/>) and not drawn yet. Making a large texture costs the driver a few
+    /// milliseconds, which a frame that draws must not spend.
+    /// </summary>
+    /// <returns>Whether a texture was made.</returns>
+    public bool UploadAhead()
+    {
+        for (var i = 0; i < _ahead.Count; i++)
+        {
+            var decoded = _ahead[i];
+            // Asked for by a drawing since: the next frame's start uploads it, and that frame draws.
+            if (decoded.entry.wantedOnScreen) continue;
+            _ahead.RemoveAt(i);
+            Upload(decoded);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Decoded interface art that only the survey asked for: it waits for a frame that draws nothing.</summary>
+    private static bool IsMadeAhead(DecodedPicture decoded) =>
+        decoded is { error: null, grayRgba: null, entry: { streamed: false, wantedOnScreen: false } } &&
+        decoded.generation == decoded.entry.generation;
 
     /// <summary>Gray twins are made at the size they are drawn at, rounded up to this step so a little zoom makes none anew.</summary>
     public const int GraySizeStep = 64;
@@ -116,6 +162,7 @@ public sealed class TextureCache : IPictureLoader, IDisposable
                 break;
         }
         entry.lastDrawnFrame = _frame;
+        entry.wantedOnScreen = true;
         switch (entry.state)
         {
             case TextureState.Unloaded:
@@ -151,6 +198,29 @@ public sealed class TextureCache : IPictureLoader, IDisposable
         var entry = sprite.native as TextureEntry ?? EntryFor(sprite);
         sprite.native = entry;
         entry.pinned = true;
+        if (entry.state == TextureState.Unloaded) Request(entry, urgent: false);
+    }
+
+    /// <summary>
+    /// Interface art a hidden screen will show: decoded on a worker now, its texture made in a frame
+    /// that draws nothing, not in the frame that opens the screen. Rebus pictures are not made here.
+    /// </summary>
+    public void PrepareArt(Sprite sprite)
+    {
+        if (sprite.path == null || sprite.streamed) return;
+        TextureEntry entry;
+        switch (sprite.native)
+        {
+            case TextureEntry known:
+                entry = known;
+                break;
+            case null:
+                entry = EntryFor(sprite);
+                sprite.native = entry;
+                break;
+            default:
+                return; // a rendered picture, already a texture
+        }
         if (entry.state == TextureState.Unloaded) Request(entry, urgent: false);
     }
 
@@ -215,7 +285,6 @@ public sealed class TextureCache : IPictureLoader, IDisposable
 
     private void Upload(DecodedPicture decoded)
     {
-        loading--;
         var entry = decoded.entry;
         if (decoded.generation != entry.generation) return; // released or asked again since
         if (decoded.error != null)
@@ -232,7 +301,7 @@ public sealed class TextureCache : IPictureLoader, IDisposable
             entry.state = TextureState.Failed;
             return;
         }
-        uploadedThisFrame = true;
+        if (entry.wantedOnScreen) uploadedThisFrame = true;
         if (entry.streamed && _reserveWanted)
         {
             // Once per size limit: a reserve given out is never made again behind a glide.
@@ -271,6 +340,8 @@ public sealed class TextureCache : IPictureLoader, IDisposable
             entry.state = TextureState.Unloaded;
             entry.generation++; // a decode still on its way is dropped when it arrives
             entry.grayLoading = false;
+            // Not drawn for a while: when it is wanted again, the drawing that asks for it says so.
+            entry.wantedOnScreen = false;
         }
     }
 

@@ -21,6 +21,8 @@ public sealed class TextureEntry
     public int grayLimit;
     public bool grayLoading;
     public long lastDrawnFrame;
+    /// <summary>A drawing has asked for it since it was last loaded: its arrival changes the screen.</summary>
+    public bool wantedOnScreen;
     /// <summary>The size limit this texture was decoded under; a larger window decodes it again.</summary>
     public int decodedForWidth, decodedForHeight;
     public bool downscaled;

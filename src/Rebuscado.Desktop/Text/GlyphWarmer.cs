@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
@@ -9,10 +10,9 @@ namespace Rebuscado.Desktop.Text;
 /// <summary>
 /// Puts glyphs into the font atlas ahead of the frame that first shows them, in frames that show
 /// nothing new: for each weight and pixel size the game draws, every character an answer, a price
-/// or a count can show, and the characters of labels not shown yet. A frame that puts any new glyph
-/// in the atlas waits 2–4 ms on a software GL driver (the upload waits for the GL work queued before
-/// it), however few glyphs it adds; a letter typed, a coin count rolling or a screen opening must
-/// not be that frame.
+/// or a count can show, and the characters of labels not shown yet. Each new glyph is rasterised and
+/// copied into the atlas on the render thread (about 40 µs); a letter typed, a coin count rolling or
+/// a screen opening must not be the frame that does it, and a rest frame does about a millisecond of it.
 /// </summary>
 public sealed class GlyphWarmer
 {
@@ -20,10 +20,13 @@ public sealed class GlyphWarmer
     public const string Characters = "ABCDEFGHIJKLMNOPQRSTUVWXYZÁÀÂÃÉÊÍÓÔÕÚÇ0123456789-./: ";
 
     /// <summary>
-    /// New glyphs put in the atlas in one rest frame: about as many as a size's whole set, which
-    /// costs little more than one glyph, while a long list of sizes and texts is spread over frames.
+    /// New glyphs put in the atlas between two looks at the clock: FontStashSharp rasterises each
+    /// (about 40 µs on this machine), so a handful is a small step past the rest frame's budget.
     /// </summary>
-    public const int CharactersPerFrame = 48;
+    public const int CharactersPerChunk = 4;
+
+    /// <summary>What a rest frame may spend on glyphs, counted from the start of its update.</summary>
+    public const double RestBudgetMs = 1.0;
 
     /// <summary>One weight at one pixel size: the characters asked for it and those still to warm.</summary>
     private sealed class FontSize(SpriteFontBase font)
@@ -72,17 +75,30 @@ public sealed class GlyphWarmer
         if (before == 0 && size.waiting.Length > 0) _due.Enqueue(size);
     }
 
-    /// <summary>Fills the atlas with the next waiting characters of one size; drawn fully transparent, so nothing reaches the screen.</summary>
-    public void WarmSome(SpriteBatch batch)
+    /// <summary>
+    /// Fills the atlas with the next waiting characters, a few at a time, until the frame that began
+    /// at <paramref name="frameStart"/> (a <see cref="Stopwatch"/> timestamp) has spent
+    /// <see cref="RestBudgetMs"/>; one chunk at least, so the warm-up always moves on. Drawn fully
+    /// transparent, so nothing reaches the screen.
+    /// </summary>
+    /// <returns>The characters put in the atlas.</returns>
+    public int WarmSome(SpriteBatch batch, long frameStart)
     {
-        if (!_due.TryPeek(out var size)) return;
-        var count = Math.Min(CharactersPerFrame, size.waiting.Length);
-        var text = size.waiting.ToString(0, count);
-        size.waiting.Remove(0, count);
-        waiting -= count;
-        if (size.waiting.Length == 0) _due.Dequeue();
+        if (_due.Count == 0) return 0;
+        var warmed = 0;
         batch.Begin();
-        size.font.DrawText(batch, text, Vector2.Zero, Color.Transparent);
+        do
+        {
+            var size = _due.Peek();
+            var count = Math.Min(CharactersPerChunk, size.waiting.Length);
+            var text = size.waiting.ToString(0, count);
+            size.waiting.Remove(0, count);
+            waiting -= count;
+            warmed += count;
+            if (size.waiting.Length == 0) _due.Dequeue();
+            size.font.DrawText(batch, text, Vector2.Zero, Color.Transparent);
+        } while (_due.Count > 0 && Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds < RestBudgetMs);
         batch.End();
+        return warmed;
     }
 }
