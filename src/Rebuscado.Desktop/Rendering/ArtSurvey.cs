@@ -6,8 +6,10 @@ namespace Rebuscado.Desktop.Rendering;
 /// <summary>
 /// Walks the scene a few hundred elements per rest frame, hidden screens too, and asks for every
 /// piece of interface art it finds, so the keyboard, the hints or the share button have their
-/// textures made before the frame that first shows them. Rebus pictures are left to the picture
-/// window, which keeps only the pages near the view. Walks again when a new scene comes in.
+/// textures made before the frame that first shows them. One piece at a time: the next is asked for
+/// once the last one's texture is made, so decoded art never piles up waiting for rest frames.
+/// Rebus pictures are left to the picture window, which keeps only the pages near the view. Walks
+/// again when a new scene comes in.
 /// </summary>
 public sealed class ArtSurvey
 {
@@ -15,12 +17,13 @@ public sealed class ArtSurvey
     public const int ElementsPerFrame = 300;
 
     private readonly Stack<UiElement> _toVisit = new();
+    private readonly Queue<Sprite> _toAsk = new();
     private Scene? _scene;
 
-    /// <summary>Whether the walk has reached every element of the scene it last began.</summary>
-    public bool done => _toVisit.Count == 0;
+    /// <summary>Whether the walk has reached every element of the scene it last began, and all their art is made.</summary>
+    public bool done => _toVisit.Count == 0 && _toAsk.Count == 0;
 
-    /// <returns>Whether this frame walked part of the scene.</returns>
+    /// <returns>Whether this frame walked part of the scene or waited for a piece of art.</returns>
     public bool Step(Scene? scene, IArtPreparer art)
     {
         if (scene == null) return false;
@@ -28,20 +31,22 @@ public sealed class ArtSurvey
         {
             _scene = scene;
             _toVisit.Clear();
+            _toAsk.Clear();
             _toVisit.Push(scene.root);
         }
-        if (_toVisit.Count == 0) return false;
-        for (var n = 0; n < ElementsPerFrame && _toVisit.TryPop(out var element); n++)
+        if (done) return false;
+        for (var n = 0; n < ElementsPerFrame; n++)
         {
+            if (!AskInTurn(art) || !_toVisit.TryPop(out var element)) break;
             if (element.destroyed) continue;
             var components = element.components;
             for (var i = 0; i < components.Count; i++)
             {
                 switch (components[i])
                 {
-                    case Image image: Ask(image.sprite, art); break;
-                    case RawImage raw: Ask(raw.texture, art); break;
-                    case ParticleEffect particles: Ask(particles.sprite, art); break;
+                    case Image image: Queue(image.sprite); break;
+                    case RawImage raw: Queue(raw.texture); break;
+                    case ParticleEffect particles: Queue(particles.sprite); break;
                 }
             }
             var children = element.children;
@@ -50,8 +55,19 @@ public sealed class ArtSurvey
         return true;
     }
 
-    private static void Ask(Sprite? sprite, IArtPreparer art)
+    /// <returns>Whether every piece found so far is made, so the walk may go on.</returns>
+    private bool AskInTurn(IArtPreparer art)
     {
-        if (sprite is { streamed: false, path: not null }) art.PrepareArt(sprite);
+        while (_toAsk.TryPeek(out var sprite))
+        {
+            if (art.PrepareArt(sprite)) return false;
+            _toAsk.Dequeue();
+        }
+        return true;
+    }
+
+    private void Queue(Sprite? sprite)
+    {
+        if (sprite is { streamed: false, path: not null }) _toAsk.Enqueue(sprite);
     }
 }

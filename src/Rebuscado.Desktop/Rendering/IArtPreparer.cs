@@ -5,5 +5,6 @@ namespace Rebuscado.Desktop.Rendering;
 /// <summary>Makes an interface sprite's texture ahead, off the render thread as far as it can.</summary>
 public interface IArtPreparer
 {
-    void PrepareArt(Sprite sprite);
+    /// <returns>Whether its texture is still to be made: the caller waits for it before asking for more.</returns>
+    bool PrepareArt(Sprite sprite);
 }

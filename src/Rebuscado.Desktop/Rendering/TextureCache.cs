@@ -205,9 +205,10 @@ public sealed class TextureCache : IPictureLoader, IArtPreparer, IDisposable
     /// Interface art a hidden screen will show: decoded on a worker now, its texture made in a frame
     /// that draws nothing, not in the frame that opens the screen. Rebus pictures are not made here.
     /// </summary>
-    public void PrepareArt(Sprite sprite)
+    /// <returns>Whether its texture is still to be made (decoding, or decoded and waiting for a rest frame).</returns>
+    public bool PrepareArt(Sprite sprite)
     {
-        if (sprite.path == null || sprite.streamed) return;
+        if (sprite.path == null || sprite.streamed) return false;
         TextureEntry entry;
         switch (sprite.native)
         {
@@ -219,9 +220,10 @@ public sealed class TextureCache : IPictureLoader, IArtPreparer, IDisposable
                 sprite.native = entry;
                 break;
             default:
-                return; // a rendered picture, already a texture
+                return false; // a rendered picture, already a texture
         }
         if (entry.state == TextureState.Unloaded) Request(entry, urgent: false);
+        return entry.state == TextureState.Loading;
     }
 
     public void Release(Sprite sprite)

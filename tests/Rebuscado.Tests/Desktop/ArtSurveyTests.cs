@@ -8,11 +8,23 @@ namespace Rebuscado.Tests.Desktop;
 
 public class ArtSurveyTests
 {
-    private sealed class RecordingArt : IArtPreparer
+    /// <summary>Records what is asked for; each new piece takes <paramref name="framesToMake"/> asks before it is made.</summary>
+    private sealed class RecordingArt(int framesToMake = 0) : IArtPreparer
     {
         public readonly List<Sprite> asked = new();
+        private readonly Dictionary<Sprite, int> _asks = new();
 
-        public void PrepareArt(Sprite sprite) => asked.Add(sprite);
+        /// <summary>Most pieces asked for and not made yet, at any one time.</summary>
+        public int mostInFlight;
+
+        public bool PrepareArt(Sprite sprite)
+        {
+            asked.Add(sprite);
+            _asks[sprite] = _asks.GetValueOrDefault(sprite) + 1;
+            var inFlight = _asks.Count(pair => pair.Value <= framesToMake);
+            mostInFlight = Math.Max(mostInFlight, inFlight);
+            return _asks[sprite] <= framesToMake;
+        }
     }
 
     private static IEnumerable<(UiElement element, Sprite sprite)> Sprites(UiElement element)
@@ -100,5 +112,24 @@ public class ArtSurveyTests
         Assert.False(survey.done);
         WalkToTheEnd(survey, world, art);
         Assert.Equal(2 * asked, art.asked.Count);
+    }
+
+    [Fact]
+    public void A_piece_still_being_made_holds_the_walk_so_only_one_is_decoded_at_a_time()
+    {
+        var world = MainSceneOnTheSelector();
+        var quick = new RecordingArt();
+        WalkToTheEnd(new ArtSurvey(), world, quick);
+
+        var slow = new RecordingArt(framesToMake: 2);
+        var survey = new ArtSurvey();
+        var steps = WalkToTheEnd(survey, world, slow);
+
+        Assert.True(survey.done);
+        Assert.Equal(1, slow.mostInFlight);
+        // Every distinct piece the quick walk found, each waited for over its two frames.
+        var distinct = quick.asked.Distinct().Count();
+        Assert.Equal(quick.asked.Distinct().ToHashSet(), slow.asked.ToHashSet());
+        Assert.True(steps >= 2 * distinct, $"{steps} steps for {distinct} pieces");
     }
 }
