@@ -55,7 +55,7 @@ public sealed class DrawListRenderer : IDisposable
     {
         _survey.Step(scene, pixelsPerUnit, _text);
         _text.glyphs.WarmSome(_batch, frameStart);
-        return !_survey.done || _text.glyphs.waiting > 0;
+        return !_survey.done || _text.glyphs.busy;
     }
 
     /// <summary>Whether the last frame drew a moving label enlarged from smaller glyphs: the next frame must draw too.</summary>

@@ -40,4 +40,35 @@ public class GlyphWarmerTests
         Assert.Equal(allCharacters + "ravou?".Distinct().Count() + 2, warmer.waiting);
         Assert.False(warmer.Asked(FontWeight.Regular, 20, 'A'));
     }
+
+    [Theory]
+    [InlineData("GUARDA-CHUVA")]
+    [InlineData("PÃO DE QUEIJO")]
+    [InlineData("1.655")]
+    [InlineData("ÇÁ: Z/9")]
+    public void Once_a_sizes_pairs_are_measured_an_answer_or_a_count_measures_without_allocating(string text)
+    {
+        using var fonts = new FontLibrary(Path.Combine(RepositoryContent.Find(), "fonts"), new MemoryLog());
+        var warmer = new GlyphWarmer();
+        // Settles what a first measuring of any kind makes, at a size the rest of the test does not use.
+        fonts.Width("A", 20, FontWeight.Black, 1.5f);
+
+        var black30 = fonts.Get(FontWeight.Black, 30)!;
+        warmer.Seen(black30, FontWeight.Black, 30);
+        var frames = 0;
+        while (warmer.MeasurePairs(System.Diagnostics.Stopwatch.GetTimestamp()) > 0) frames++;
+        Assert.True(frames > 0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var width = fonts.Width(text.AsSpan(), 30, FontWeight.Black, 1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(width > 0);
+
+        // Without the pairs, the same text at a size measured only glyph by glyph grows the kerning map.
+        var black31 = fonts.Get(FontWeight.Black, 31)!;
+        foreach (var c in GlyphWarmer.Characters) black31.MeasureString(c.ToString());
+        before = GC.GetAllocatedBytesForCurrentThread();
+        fonts.Width(text.AsSpan(), 31, FontWeight.Black, 1f);
+        Assert.NotEqual(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
