@@ -8,8 +8,9 @@ namespace Rebuscado.Desktop.Rendering;
 /// piece of interface art it finds, so the keyboard, the hints or the share button have their
 /// textures made before the frame that first shows them. One piece at a time: the next is asked for
 /// once the last one's texture is made, so decoded art never piles up waiting for rest frames.
-/// Rebus pictures are left to the picture window, which keeps only the pages near the view. Walks
-/// again when a new scene comes in.
+/// Rebus pictures are left to the picture window, which keeps only the pages near the view; the
+/// survey only has their cache entries made, so a page coming into view the first time makes none.
+/// Walks again when a new scene comes in.
 /// </summary>
 public sealed class ArtSurvey
 {
@@ -44,9 +45,9 @@ public sealed class ArtSurvey
             {
                 switch (components[i])
                 {
-                    case Image image: Queue(image.sprite); break;
-                    case RawImage raw: Queue(raw.texture); break;
-                    case ParticleEffect particles: Queue(particles.sprite); break;
+                    case Image image: Queue(image.sprite, art); break;
+                    case RawImage raw: Queue(raw.texture, art); break;
+                    case ParticleEffect particles: Queue(particles.sprite, art); break;
                 }
             }
             var children = element.children;
@@ -66,8 +67,10 @@ public sealed class ArtSurvey
         return true;
     }
 
-    private void Queue(Sprite? sprite)
+    private void Queue(Sprite? sprite, IArtPreparer art)
     {
-        if (sprite is { streamed: false, path: not null }) _toAsk.Enqueue(sprite);
+        if (sprite?.path == null) return;
+        if (sprite.streamed) art.Know(sprite);
+        else _toAsk.Enqueue(sprite);
     }
 }

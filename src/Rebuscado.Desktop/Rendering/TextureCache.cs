@@ -226,6 +226,15 @@ public sealed class TextureCache : IPictureLoader, IArtPreparer, IDisposable
         return entry.state == TextureState.Loading;
     }
 
+    /// <summary>
+    /// A rebus picture's entry, made in a rest frame: the picture window's first fetch of a page then
+    /// only asks for the decode, and a glide over pages never seen makes no entries.
+    /// </summary>
+    public void Know(Sprite sprite)
+    {
+        if (sprite.path != null && sprite.native == null) sprite.native = EntryFor(sprite);
+    }
+
     public void Release(Sprite sprite)
     {
         if (sprite.native is TextureEntry entry) entry.pinned = false;

@@ -12,6 +12,7 @@ public class ArtSurveyTests
     private sealed class RecordingArt(int framesToMake = 0) : IArtPreparer
     {
         public readonly List<Sprite> asked = new();
+        public readonly List<Sprite> known = new();
         private readonly Dictionary<Sprite, int> _asks = new();
 
         /// <summary>Most pieces asked for and not made yet, at any one time.</summary>
@@ -25,6 +26,8 @@ public class ArtSurveyTests
             mostInFlight = Math.Max(mostInFlight, inFlight);
             return _asks[sprite] <= framesToMake;
         }
+
+        public void Know(Sprite sprite) => known.Add(sprite);
     }
 
     private static IEnumerable<(UiElement element, Sprite sprite)> Sprites(UiElement element)
@@ -79,8 +82,10 @@ public class ArtSurveyTests
             .Select(found => $"{found.sprite} ({found.element})").Distinct().ToList();
         Assert.Empty(missed);
         Assert.DoesNotContain(art.asked, sprite => sprite.streamed || sprite.path == null);
-        // Rebus pictures are in the scene (thumbnails, the level's picture), and were left to the picture window.
-        Assert.Contains(all, found => found.sprite.streamed);
+        // Rebus pictures (thumbnails, the level's picture) were left to the picture window: only their entries are made.
+        var pictures = all.Where(found => found.sprite is { streamed: true, path: not null }).Select(found => found.sprite).ToList();
+        Assert.NotEmpty(pictures);
+        Assert.Equal(pictures.ToHashSet(), art.known.ToHashSet());
 
         // What the first opening of a level, the first solve and the first return used to make as they showed it.
         var names = art.asked.Select(sprite => sprite.name).ToHashSet();
