@@ -17,29 +17,21 @@ public sealed class ArtSurvey
     /// <summary>Elements looked at in one rest frame: a lookup each, a few tens of microseconds.</summary>
     public const int ElementsPerFrame = 300;
 
-    private readonly Stack<UiElement> _toVisit = new();
+    private readonly SceneWalk _walk = new();
     private readonly Queue<Sprite> _toAsk = new();
-    private Scene? _scene;
 
     /// <summary>Whether the walk has reached every element of the scene it last began, and all their art is made.</summary>
-    public bool done => _toVisit.Count == 0 && _toAsk.Count == 0;
+    public bool done => _walk.done && _toAsk.Count == 0;
 
     /// <returns>Whether this frame walked part of the scene or waited for a piece of art.</returns>
     public bool Step(Scene? scene, IArtPreparer art)
     {
         if (scene == null) return false;
-        if (scene != _scene)
-        {
-            _scene = scene;
-            _toVisit.Clear();
-            _toAsk.Clear();
-            _toVisit.Push(scene.root);
-        }
+        if (_walk.Begin(scene)) _toAsk.Clear();
         if (done) return false;
         for (var n = 0; n < ElementsPerFrame; n++)
         {
-            if (!AskInTurn(art) || !_toVisit.TryPop(out var element)) break;
-            if (element.destroyed) continue;
+            if (!AskInTurn(art) || !_walk.TryNext(out var element)) break;
             var components = element.components;
             for (var i = 0; i < components.Count; i++)
             {
@@ -50,8 +42,6 @@ public sealed class ArtSurvey
                     case ParticleEffect particles: Queue(particles.sprite, art); break;
                 }
             }
-            var children = element.children;
-            for (var i = children.Count - 1; i >= 0; i--) _toVisit.Push(children[i]);
         }
         return true;
     }

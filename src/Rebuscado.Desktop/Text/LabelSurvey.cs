@@ -1,3 +1,4 @@
+using Rebuscado.Desktop.Rendering;
 using Rebuscado.Platform.Scenes;
 using Rebuscado.Platform.Ui;
 
@@ -14,34 +15,25 @@ public sealed class LabelSurvey
     /// <summary>Elements looked at in one rest frame: well under a millisecond, whatever the content's size.</summary>
     public const int ElementsPerFrame = 200;
 
-    private readonly Stack<UiElement> _toVisit = new();
-    private Scene? _scene;
+    private readonly SceneWalk _walk = new();
     private float _pixelsPerUnit;
 
     /// <summary>Whether the walk has reached every element of the scene it last began.</summary>
-    public bool done => _toVisit.Count == 0;
+    public bool done => _walk.done;
 
     /// <returns>Whether this frame walked part of the scene.</returns>
     public bool Step(Scene? scene, float pixelsPerUnit, TextDrawer text)
     {
         if (scene == null) return false;
-        if (scene != _scene || pixelsPerUnit != _pixelsPerUnit)
+        _walk.Begin(scene, again: pixelsPerUnit != _pixelsPerUnit);
+        _pixelsPerUnit = pixelsPerUnit;
+        if (_walk.done) return false;
+        for (var n = 0; n < ElementsPerFrame && _walk.TryNext(out var element); n++)
         {
-            _scene = scene;
-            _pixelsPerUnit = pixelsPerUnit;
-            _toVisit.Clear();
-            _toVisit.Push(scene.root);
-        }
-        if (_toVisit.Count == 0) return false;
-        for (var n = 0; n < ElementsPerFrame && _toVisit.TryPop(out var element); n++)
-        {
-            if (element.destroyed) continue;
             var components = element.components;
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is TextLabel { enabled: true } label)
                     text.Survey(label, element.worldMatrix, element.rect, pixelsPerUnit);
-            var children = element.children;
-            for (var i = children.Count - 1; i >= 0; i--) _toVisit.Push(children[i]);
         }
         return true;
     }
