@@ -100,9 +100,6 @@ public sealed class DrawListRenderer : IDisposable
         EndClip();
     }
 
-    /// <summary>Draw calls the last clip of the last frame cost (the sprites of one texture run together).</summary>
-    public int lastGroups => _queue.lastGroups;
-
     private void EndClip()
     {
         _queue.Flush(_batch);

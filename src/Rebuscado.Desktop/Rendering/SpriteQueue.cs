@@ -27,9 +27,6 @@ public sealed class SpriteQueue : IFontStashRenderer
 
     public GraphicsDevice GraphicsDevice { get; }
 
-    /// <summary>Draw calls the last flush cost.</summary>
-    public int lastGroups { get; private set; }
-
     /// <summary>A glyph from the font library: FontStashSharp passes no origin and no mirroring.</summary>
     public void Draw(Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth) =>
         Add(texture, pos, src ?? texture.Bounds, color, rotation, scale, SpriteEffects.None);
@@ -55,7 +52,6 @@ public sealed class SpriteQueue : IFontStashRenderer
         var count = _order.count;
         if (count == 0) return;
         _order.Sort(_drawOrder);
-        lastGroups = _order.groups;
         for (var i = 0; i < count; i++)
         {
             ref readonly var s = ref _sprites[_drawOrder[i]];

@@ -208,20 +208,7 @@ public sealed class TextureCache : IPictureLoader, IArtPreparer, IDisposable
     /// <returns>Whether its texture is still to be made (decoding, or decoded and waiting for a rest frame).</returns>
     public bool PrepareArt(Sprite sprite)
     {
-        if (sprite.path == null || sprite.streamed) return false;
-        TextureEntry entry;
-        switch (sprite.native)
-        {
-            case TextureEntry known:
-                entry = known;
-                break;
-            case null:
-                entry = EntryFor(sprite);
-                sprite.native = entry;
-                break;
-            default:
-                return false; // a rendered picture, already a texture
-        }
+        if (sprite.path == null || sprite.streamed || EntryOf(sprite) is not { } entry) return false;
         if (entry.state == TextureState.Unloaded) Request(entry, urgent: false);
         return entry.state == TextureState.Loading;
     }
@@ -232,7 +219,17 @@ public sealed class TextureCache : IPictureLoader, IArtPreparer, IDisposable
     /// </summary>
     public void Know(Sprite sprite)
     {
-        if (sprite.path != null && sprite.native == null) sprite.native = EntryFor(sprite);
+        if (sprite.path != null) EntryOf(sprite);
+    }
+
+    /// <summary>The sprite's entry, made and kept on it at the first ask; null for a rendered picture, already a texture.</summary>
+    private TextureEntry? EntryOf(Sprite sprite)
+    {
+        if (sprite.native is TextureEntry known) return known;
+        if (sprite.native != null) return null;
+        var entry = EntryFor(sprite);
+        sprite.native = entry;
+        return entry;
     }
 
     public void Release(Sprite sprite)
